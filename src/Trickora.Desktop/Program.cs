@@ -1,0 +1,1 @@
+namespace Trickora.Desktop; internal static class Program { private static int Main() => 0; }
