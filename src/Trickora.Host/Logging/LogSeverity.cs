@@ -1,0 +1,7 @@
+namespace Trickora.Host.Logging;
+
+public enum LogSeverity
+{
+    Info,
+    Warning,
+}
