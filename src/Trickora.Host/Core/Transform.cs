@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Trickora.Host.Core;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent. Rotation is kept as
+/// angles in degrees about x, y and z, applied z first, then x, then y, so that a half turn about
+/// y mirrors an object left to right. World values are derived from the parent chain and cached
+/// until something above or at this transform changes.
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Vector3 _localEulerAngles;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private bool _worldDirty = true;
+
+    internal Transform(SceneObject owner)
+    {
+        Object = owner;
+    }
+
+    public SceneObject Object { get; }
+
+    public Transform? Parent => Object.Parent?.Transform;
+
+    /// <summary>Counts every change that moved this transform in the world; listeners compare it.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkMoved();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEulerAngles;
+        set
+        {
+            _localEulerAngles = value;
+            MarkMoved();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkMoved();
+        }
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * RotationMatrix(_localEulerAngles) * Matrix4x4.CreateTranslation(_localPosition);
+
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                _world = Parent is { } parent ? LocalMatrix * parent.WorldMatrix : LocalMatrix;
+                _worldDirty = false;
+            }
+            return _world;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => WorldMatrix.Translation;
+        set => LocalPosition = Parent is { } parent ? InverseTransformPoint(parent, value) : value;
+    }
+
+    /// <summary>The rotation about z in the world, in degrees (the sum of the chain for 2D use).</summary>
+    public float WorldAngleZ
+    {
+        get
+        {
+            var angle = _localEulerAngles.Z;
+            for (var p = Parent; p is not null; p = p.Parent)
+                angle += p._localEulerAngles.Z;
+            return angle;
+        }
+    }
+
+    /// <summary>Angles of the world rotation, summed along the chain (exact for the game's 2D use).</summary>
+    public Vector3 EulerAngles
+    {
+        get
+        {
+            var angles = _localEulerAngles;
+            for (var p = Parent; p is not null; p = p.Parent)
+                angles += p._localEulerAngles;
+            return angles;
+        }
+        set
+        {
+            var parentAngles = Parent?.EulerAngles ?? Vector3.Zero;
+            LocalEulerAngles = value - parentAngles;
+        }
+    }
+
+    /// <summary>The world scale, ignoring skew.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var scale = _localScale;
+            for (var p = Parent; p is not null; p = p.Parent)
+                scale *= p._localScale;
+            return scale;
+        }
+    }
+
+    /// <summary>True when the world transform mirrors left to right (an odd number of flips).</summary>
+    public bool IsMirroredX
+    {
+        get
+        {
+            var m = WorldMatrix;
+            return m.M11 * m.M22 - m.M12 * m.M21 < 0;
+        }
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => InverseTransformPoint(this, world);
+
+    private static Vector3 InverseTransformPoint(Transform t, Vector3 world) =>
+        Matrix4x4.Invert(t.WorldMatrix, out var inverse) ? Vector3.Transform(world, inverse) : world - t.WorldMatrix.Translation;
+
+    private static Matrix4x4 RotationMatrix(Vector3 degrees)
+    {
+        if (degrees == Vector3.Zero)
+            return Matrix4x4.Identity;
+        const float toRadians = MathF.PI / 180f;
+        return Matrix4x4.CreateRotationZ(degrees.Z * toRadians)
+            * Matrix4x4.CreateRotationX(degrees.X * toRadians)
+            * Matrix4x4.CreateRotationY(degrees.Y * toRadians);
+    }
+
+    internal void MarkMoved()
+    {
+        _worldDirty = true;
+        Version++;
+        var children = Object.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Transform.MarkMoved();
+    }
+
+    internal void CopyLocalFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localEulerAngles = other._localEulerAngles;
+        _localScale = other._localScale;
+        MarkMoved();
+    }
+}

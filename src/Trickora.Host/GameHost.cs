@@ -1,0 +1,238 @@
+using System.Numerics;
+using Trickora.Host.Core;
+using Trickora.Host.Input;
+using Trickora.Host.Logging;
+using Trickora.Host.Preferences;
+using Trickora.Host.Routines;
+using Trickora.Host.Scenes;
+using Trickora.Host.Timing;
+
+namespace Trickora.Host;
+
+/// <summary>
+/// One running game: its clocks, input, scenes, preferences and subsystems, stepped one frame at
+/// a time on a single thread. A frame runs, in order:
+/// <list type="number">
+/// <item>the input latch, and the on-screen controls;</item>
+/// <item>on start of new behaviours, then the fixed steps the scaled time owes (every-physics-step
+/// hooks, the physics step with its trigger and collision hooks, then routines waiting for a
+/// physics step);</item>
+/// <item>pointer hooks over colliders;</item>
+/// <item>on start of behaviours that appeared meanwhile, then every-frame hooks;</item>
+/// <item>routines waiting for game seconds or the next frame;</item>
+/// <item>animators, timelines and fades advance;</item>
+/// <item>drawing;</item>
+/// <item>routines waiting for the end of the frame;</item>
+/// <item>objects destroyed this frame go, and a requested scene load replaces the scene.</item>
+/// </list>
+/// </summary>
+public sealed partial class GameHost : IDisposable
+{
+    private readonly List<IGameSystem> _systems = new();
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _frameHooks = new();
+    private readonly List<Behaviour> _physicsHooks = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(object Target, double When)> _delayedDestroys = new();
+    private double _physicsOwed;
+    private bool _hookListsDirty;
+
+    public GameHost(GameHostOptions options)
+    {
+        Settings = options.Settings;
+        Log = options.Log;
+        Prefs = options.Preferences;
+        Time = new GameTime(Settings.FixedDeltaTime);
+        Random = new GameRandom(options.RandomSeed);
+        Input = new InputState();
+        Routines = new RoutineScheduler(Time, Log);
+        Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
+    }
+
+    public ProjectSettings Settings { get; }
+
+    public DeviceLog Log { get; }
+
+    public IPreferences Prefs { get; }
+
+    public GameTime Time { get; }
+
+    public GameRandom Random { get; }
+
+    public InputState Input { get; }
+
+    public SceneHost Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public IReadOnlyList<IGameSystem> Systems => _systems;
+
+    public T AddSystem<T>(T system) where T : IGameSystem
+    {
+        _systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class, IGameSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T found)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Creates an empty object in the running scene.</summary>
+    public SceneObject CreateObject(string name, Vector3 position = default)
+    {
+        var obj = new SceneObject(this, name);
+        obj.Transform.LocalPosition = position;
+        AttachTree(obj, created: true);
+        return obj;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> (capped; scaled by the time scale).</summary>
+    public void Step(double realSeconds)
+    {
+        Time.BeginFrame(realSeconds);
+        Input.Latch();
+        foreach (var system in _systems)
+            system.ReadInput();
+
+        RunStarts();
+        RunPhysicsSteps();
+        foreach (var system in _systems)
+            system.DispatchPointer();
+
+        RunStarts();
+        RunFrameHooks();
+        Routines.RunFrameWaits();
+
+        foreach (var system in _systems)
+            system.Advance(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        foreach (var system in _systems)
+            system.Draw();
+        Routines.RunEndOfFrame();
+
+        FlushDestroyed();
+        Scenes.ApplyPendingLoad();
+        CompactHookLists();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var step = Time.FixedDeltaTime;
+        _physicsOwed += Time.FrameDeltaTime;
+        var steps = 0;
+        // A small tolerance so that 0.02 s frames take exactly one step each despite rounding.
+        while (_physicsOwed + 1e-7 >= step && steps < Time.MaxPhysicsStepsPerFrame)
+        {
+            _physicsOwed -= step;
+            steps++;
+            RunOnePhysicsStep(step);
+        }
+        if (steps == Time.MaxPhysicsStepsPerFrame && _physicsOwed > step)
+            _physicsOwed = 0;
+    }
+
+    private void RunOnePhysicsStep(float step)
+    {
+        Time.InPhysicsStep = true;
+        try
+        {
+            var count = _physicsHooks.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var behaviour = _physicsHooks[i];
+                if (behaviour.Started && behaviour.IsActiveAndEnabled)
+                    Invoke(behaviour, HookFlags.PhysicsStep);
+            }
+            foreach (var system in _systems)
+                system.PhysicsStep(step);
+            Time.PhysicsNow += step;
+            Time.PhysicsStepCount++;
+            Routines.RunPhysicsStepWaits();
+        }
+        finally
+        {
+            Time.InPhysicsStep = false;
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0)
+            return;
+        var kept = 0;
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var behaviour = _startQueue[i];
+            if (behaviour.IsDestroyed)
+                continue;
+            if (!behaviour.IsActiveAndEnabled)
+            {
+                _startQueue[kept++] = behaviour;
+                continue;
+            }
+            behaviour.Started = true;
+            behaviour.StartQueued = false;
+            Invoke(behaviour, HookFlags.Start);
+        }
+        _startQueue.RemoveRange(kept, _startQueue.Count - kept);
+    }
+
+    private void RunFrameHooks()
+    {
+        var count = _frameHooks.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _frameHooks[i];
+            if (behaviour.Started && behaviour.IsActiveAndEnabled)
+                Invoke(behaviour, HookFlags.Frame);
+        }
+    }
+
+    /// <summary>Calls one hook; a fault in a behaviour is logged and the game goes on.</summary>
+    internal void Invoke(Behaviour behaviour, HookFlags hook)
+    {
+        if ((behaviour.Hooks & hook) == 0)
+            return;
+        try
+        {
+            switch (hook)
+            {
+                case HookFlags.Create: behaviour.OnCreate(); break;
+                case HookFlags.Start: behaviour.OnStart(); break;
+                case HookFlags.Frame: behaviour.OnFrame(); break;
+                case HookFlags.PhysicsStep: behaviour.OnPhysicsStep(); break;
+                case HookFlags.Destroyed: behaviour.OnDestroyed(); break;
+                case HookFlags.PointerDown: behaviour.OnPointerDown(); break;
+                case HookFlags.PointerUp: behaviour.OnPointerUp(); break;
+                case HookFlags.PointerDrag: behaviour.OnPointerDrag(); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a plain hook");
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException and not ArgumentOutOfRangeException)
+        {
+            ReportFault(behaviour, hook, e);
+        }
+    }
+
+    /// <summary>Logs a fault raised inside a behaviour's hook.</summary>
+    public void ReportFault(Behaviour behaviour, HookFlags hook, Exception e) =>
+        Log.Warning($"{behaviour.GetType().Name} on {behaviour.Object.Name} failed in {hook}: {e}");
+
+    public void Dispose()
+    {
+        UnloadAll();
+        foreach (var system in _systems)
+            (system as IDisposable)?.Dispose();
+        _systems.Clear();
+    }
+}

@@ -1,0 +1,23 @@
+using Trickora.Host.Core;
+using Trickora.Host.Logging;
+using Trickora.Host.Preferences;
+using Trickora.Host.Scenes;
+
+namespace Trickora.Host;
+
+/// <summary>What a game host is made from.</summary>
+public sealed class GameHostOptions
+{
+    public required SceneList Scenes { get; init; }
+
+    public required ISceneSource SceneSource { get; init; }
+
+    public required IPreferences Preferences { get; init; }
+
+    public ProjectSettings Settings { get; init; } = new();
+
+    public DeviceLog Log { get; init; } = DeviceLog.Silent();
+
+    /// <summary>Seed of the game's random numbers; none for a fresh one each run.</summary>
+    public int? RandomSeed { get; init; }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Trickora.Host.Input;
+
+/// <summary>
+/// Everything the game reads of the player's hands in one frame. Devices, the on-screen controls
+/// and input scripts write into it between frames; <see cref="Latch"/> at the start of each frame
+/// turns the changes into "went down this frame" and "went up this frame" flags that are true on
+/// that frame only, even for a press and release between two frames.
+/// </summary>
+public sealed class InputState
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string Jump = "Jump";
+    public const string Attack = "Attack";
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private const int SourceCount = 3;
+
+    private readonly Switch[] _keys = new Switch[KeyCount];
+    private readonly Dictionary<string, int> _buttonIndex = new(StringComparer.Ordinal);
+    private readonly List<Switch> _buttons = new();
+    private readonly Dictionary<string, int> _axisIndex = new(StringComparer.Ordinal);
+    private readonly List<float[]> _axes = new();
+    private readonly List<Touch> _touches = new();
+    private readonly List<Touch> _pendingTouches = new();
+    private Switch _pointer;
+
+    public InputState()
+    {
+        DefineAxis(Horizontal);
+        DefineAxis(Vertical);
+        DefineButton(Jump);
+        DefineButton(Attack);
+    }
+
+    /// <summary>Pointer position in pixels from the top-left corner of the window.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Acceleration in units of g; (0, -1, 0) for a phone lying still upright.</summary>
+    public Vector3 Acceleration { get; set; } = new(0, -1, 0);
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    // ---- reading, for behaviours ----
+
+    public bool GetKey(Key key) => _keys[(int)key].Held;
+
+    public bool GetKeyDown(Key key) => _keys[(int)key].Down;
+
+    public bool GetKeyUp(Key key) => _keys[(int)key].Up;
+
+    /// <summary>The named axis, -1 to 1: the strongest of all sources. Unknown names read 0.</summary>
+    public float GetAxis(string name)
+    {
+        if (!_axisIndex.TryGetValue(name, out var index))
+            return 0;
+        var values = _axes[index];
+        var best = 0f;
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (MathF.Abs(values[i]) > MathF.Abs(best))
+                best = values[i];
+        }
+        return Math.Clamp(best, -1f, 1f);
+    }
+
+    public bool GetButton(string name) => ButtonOf(name).Held;
+
+    public bool GetButtonDown(string name) => ButtonOf(name).Down;
+
+    public bool GetButtonUp(string name) => ButtonOf(name).Up;
+
+    /// <summary>Mouse button 0 or the first touch is held.</summary>
+    public bool PointerHeld => _pointer.Held;
+
+    public bool PointerPressed => _pointer.Down;
+
+    public bool PointerReleased => _pointer.Up;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    // ---- writing, for devices, on-screen controls and scripts ----
+
+    public void DefineAxis(string name)
+    {
+        if (_axisIndex.TryAdd(name, _axes.Count))
+            _axes.Add(new float[SourceCount]);
+    }
+
+    public void DefineButton(string name)
+    {
+        if (_buttonIndex.TryAdd(name, _buttons.Count))
+            _buttons.Add(default);
+    }
+
+    public void SetKey(Key key, bool held) => _keys[(int)key].Set(held, 1);
+
+    public void SetAxis(string name, float value, InputSource source = InputSource.Device)
+    {
+        DefineAxis(name);
+        _axes[_axisIndex[name]][(int)source] = value;
+    }
+
+    public void SetButton(string name, bool held, InputSource source = InputSource.Device)
+    {
+        DefineButton(name);
+        var index = _buttonIndex[name];
+        var button = _buttons[index];
+        button.Set(held, 1 << (int)source);
+        _buttons[index] = button;
+    }
+
+    public void SetPointer(bool held, Vector2 position, InputSource source = InputSource.Device)
+    {
+        PointerPosition = position;
+        _pointer.Set(held, 1 << (int)source);
+    }
+
+    /// <summary>Touches for the next frame; the mouse should be given as the first one.</summary>
+    public void SetTouches(IEnumerable<Touch> touches)
+    {
+        _pendingTouches.Clear();
+        _pendingTouches.AddRange(touches);
+    }
+
+    public void ClearTouches() => _pendingTouches.Clear();
+
+    public void AddTouch(Touch touch) => _pendingTouches.Add(touch);
+
+    /// <summary>Starts a frame: publishes the changes since the last frame.</summary>
+    public void Latch()
+    {
+        for (var i = 0; i < _keys.Length; i++)
+            _keys[i].Latch();
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            var button = _buttons[i];
+            button.Latch();
+            _buttons[i] = button;
+        }
+        _pointer.Latch();
+        _touches.Clear();
+        _touches.AddRange(_pendingTouches);
+    }
+
+    private Switch ButtonOf(string name) =>
+        _buttonIndex.TryGetValue(name, out var index) ? _buttons[index] : default;
+
+    /// <summary>
+    /// A held/not-held input fed by several sources (one bit each), with edges collected between
+    /// frames and published at the latch.
+    /// </summary>
+    private struct Switch
+    {
+        private int _holders;
+        private bool _pressedSinceLatch;
+        private bool _releasedSinceLatch;
+
+        public bool Held { get; private set; }
+
+        public bool Down { get; private set; }
+
+        public bool Up { get; private set; }
+
+        public void Set(bool held, int sourceBit)
+        {
+            var was = _holders != 0;
+            _holders = held ? _holders | sourceBit : _holders & ~sourceBit;
+            var now = _holders != 0;
+            if (now && !was)
+                _pressedSinceLatch = true;
+            if (!now && was)
+                _releasedSinceLatch = true;
+        }
+
+        public void Latch()
+        {
+            Down = _pressedSinceLatch;
+            Up = _releasedSinceLatch;
+            Held = _holders != 0;
+            _pressedSinceLatch = false;
+            _releasedSinceLatch = false;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Trickora.Host.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

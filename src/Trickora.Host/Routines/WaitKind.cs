@@ -1,0 +1,9 @@
+namespace Trickora.Host.Routines;
+
+public enum WaitKind : byte
+{
+    NextFrame,
+    GameSeconds,
+    EndOfFrame,
+    PhysicsStep,
+}
