@@ -1,0 +1,28 @@
+using Trickora.Host.Core;
+using Trickora.Host.Physics;
+
+namespace Trickora.Game.Flow;
+
+/// <summary>The exit of a level: the hero entering it goes on to the next build index.</summary>
+public class NewLevel : Behaviour
+{
+    /// <summary>The special level reuses this exit but must not be left through it.</summary>
+    public const int InertBuildIndex = 81;
+
+    public int nextSceneLoad;
+
+    protected override void OnStart() => nextSceneLoad = LevelProgress.NextBuildIndex(Scenes);
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.CompareTag("Player") && Scenes.ActiveBuildIndex != InertBuildIndex)
+            LevelProgress.ExitTo(Scenes, Prefs, nextSceneLoad);
+    }
+
+    /// <summary>Bound to the level's skip-level button.</summary>
+    public void SkiplevelAd()
+    {
+        if (Scenes.ActiveBuildIndex != InertBuildIndex)
+            LevelProgress.ExitTo(Scenes, Prefs, nextSceneLoad);
+    }
+}
