@@ -1,0 +1,116 @@
+using System.Text.Json;
+using Trickora.Host.Preferences;
+
+namespace Trickora.Host.Tests.Preferences;
+
+public sealed class FilePreferencesTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly CapturedLog _log = new();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    private string PrefsPath => _folder.Combine("preferences.json");
+
+    [Fact]
+    public void ValuesWrittenByOneInstanceAreReadByTheNext()
+    {
+        var first = new FilePreferences(PrefsPath, _log.Log);
+        first.SetInt("levelAt", 23);
+        first.SetInt("muted", 1);
+        first.SetInt("ratio", 16);
+        first.SetInt("ratio", -18);
+        first.SetInt("ключ \"quoted\"", int.MinValue);
+
+        var second = new FilePreferences(PrefsPath, _log.Log);
+
+        Assert.Equal(23, second.GetInt("levelAt"));
+        Assert.Equal(1, second.GetInt("muted"));
+        Assert.Equal(-18, second.GetInt("ratio"));
+        Assert.Equal(int.MinValue, second.GetInt("ключ \"quoted\""));
+        Assert.False(second.HasKey("completed"));
+        Assert.Equal(0, second.GetInt("completed"));
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void DeleteAllWritesAnEmptyFileThatTheNextInstanceReads()
+    {
+        var first = new FilePreferences(PrefsPath, _log.Log);
+        first.SetInt("levelAt", 5);
+        first.SetInt("completed", 2);
+
+        first.DeleteAll();
+        var second = new FilePreferences(PrefsPath, _log.Log);
+
+        Assert.Empty(ReadFileAsDictionary());
+        Assert.False(second.HasKey("levelAt"));
+        Assert.False(second.HasKey("completed"));
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void FileIsAJsonObjectOfIntegers()
+    {
+        var store = new FilePreferences(PrefsPath, _log.Log);
+        store.SetInt("muted", 2);
+        store.SetInt("levelAt", 40);
+
+        Assert.Equal(new Dictionary<string, int> { ["levelAt"] = 40, ["muted"] = 2 }, ReadFileAsDictionary());
+    }
+
+    [Fact]
+    public void MissingFileReadsAsEmptyAndMissingFoldersAreCreatedOnTheFirstWrite()
+    {
+        var path = _folder.Combine("config", "trickora", "preferences.json");
+
+        var store = new FilePreferences(path, _log.Log);
+        Assert.False(store.HasKey("levelAt"));
+        Assert.False(File.Exists(path));
+
+        store.SetInt("levelAt", 3);
+
+        Assert.Equal(3, new FilePreferences(path, _log.Log).GetInt("levelAt"));
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void TemporaryFilesLeftByACrashAreRemovedAtStartAndWritesLeaveNone()
+    {
+        new FilePreferences(PrefsPath, _log.Log).SetInt("levelAt", 8);
+        var leftover = _folder.Combine($"preferences.json.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(leftover, "{\"levelAt\": 99");
+        var unrelated = _folder.Combine("preferences.json.notes.tmp");
+        File.WriteAllText(unrelated, "the player's own file");
+
+        var store = new FilePreferences(PrefsPath, _log.Log);
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(unrelated));
+        Assert.Equal(8, store.GetInt("levelAt"));
+
+        for (var i = 0; i < 20; i++)
+            store.SetInt("levelAt", i);
+        store.DeleteAll();
+
+        Assert.Equal([PrefsPath, unrelated], Directory.GetFileSystemEntries(_folder.Path).Order(StringComparer.Ordinal));
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void FolderFlushReachesTheDiskOnLinuxAndRefusesAnythingButAFolder()
+    {
+        var regularFile = _folder.Combine("plain");
+        File.WriteAllText(regularFile, "x");
+
+        Assert.Equal(OperatingSystem.IsLinux(), DirectorySync.TryFlush(_folder.Path));
+        Assert.False(DirectorySync.TryFlush(regularFile));
+        Assert.False(DirectorySync.TryFlush(_folder.Combine("missing")));
+    }
+
+    private Dictionary<string, int> ReadFileAsDictionary() =>
+        JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllBytes(PrefsPath))!;
+}
