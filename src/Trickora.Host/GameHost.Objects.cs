@@ -191,13 +191,16 @@ public sealed partial class GameHost
     {
         if (_delayedDestroys.Count > 0)
             QueueDueDelayedDestroys();
-        for (var i = 0; i < _componentDestroyQueue.Count; i++)
-            DestroyComponent(_componentDestroyQueue[i]);
-        _componentDestroyQueue.Clear();
-        // Hooks of destroyed objects may destroy more; keep going until nothing is left.
-        for (var i = 0; i < _destroyQueue.Count; i++)
-            DestroyTree(_destroyQueue[i]);
-        _destroyQueue.Clear();
+        // On-destroyed hooks may destroy more; keep going until nothing is left.
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            for (var i = 0; i < _componentDestroyQueue.Count; i++)
+                DestroyComponent(_componentDestroyQueue[i]);
+            _componentDestroyQueue.Clear();
+            for (var i = 0; i < _destroyQueue.Count; i++)
+                DestroyTree(_destroyQueue[i]);
+            _destroyQueue.Clear();
+        }
     }
 
     private void QueueDueDelayedDestroys()
@@ -248,6 +251,7 @@ public sealed partial class GameHost
     {
         obj.IsDestroyed = true;
         obj.IsDestroyPending = true;
+        _hookListsDirty = true;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
             DetachComponent(components[i]);

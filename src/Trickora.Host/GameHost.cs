@@ -215,10 +215,10 @@ public sealed partial class GameHost : IDisposable
                 case HookFlags.PointerDown: behaviour.OnPointerDown(); break;
                 case HookFlags.PointerUp: behaviour.OnPointerUp(); break;
                 case HookFlags.PointerDrag: behaviour.OnPointerDrag(); break;
-                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a plain hook");
+                default: Log.Warning($"{hook} is not a hook without arguments"); break;
             }
         }
-        catch (Exception e) when (e is not OutOfMemoryException and not ArgumentOutOfRangeException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             ReportFault(behaviour, hook, e);
         }
