@@ -1,0 +1,18 @@
+namespace Trickora.Host.Replays;
+
+public enum ReplayActionKind
+{
+    HoldAxis,
+    ReleaseAxis,
+    HoldButton,
+    ReleaseButton,
+    PressButton,
+    HoldKey,
+    ReleaseKey,
+    PressKey,
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    Tilt,
+    Shake,
+}
