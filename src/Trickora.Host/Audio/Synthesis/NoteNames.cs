@@ -22,11 +22,11 @@ public static class NoteNames
             semitone--;
             i++;
         }
-        if (i != text.Length - 1 || text[i] < '0' || text[i] > '8')
+        if (i != text.Length - 1 || text[i] < '0' || text[i] > '9')
             return false;
         var octave = text[i] - '0';
         var midi = 12 * (octave + 1) + semitone + transpose;
         hz = 440 * Math.Pow(2, (midi - 69) / 12.0);
-        return hz is >= 8 and <= 16000;
+        return hz is >= 8 and <= 20000;
     }
 }

@@ -4,8 +4,8 @@ using Trickora.Host.Core;
 namespace Trickora.Host.Audio.Synthesis;
 
 /// <summary>
-/// Splits the text of a patch or tune into lines of words. A '#' starts a comment; blank lines
-/// and indentation carry no meaning.
+/// Splits the text of a patch or tune into lines of words. A '#' at the start of a word begins
+/// a comment (inside a word it is a sharp, as in C#5); blank lines and indentation carry no meaning.
 /// </summary>
 public static class TextLines
 {
@@ -17,7 +17,7 @@ public static class TextLines
         {
             number++;
             var line = raw.TrimEnd('\r');
-            var hash = line.IndexOf('#', StringComparison.Ordinal);
+            var hash = CommentStart(line);
             if (hash >= 0)
                 line = line[..hash];
             var tokens = Tokens(line, number);
@@ -25,6 +25,16 @@ public static class TextLines
                 lines.Add(tokens);
         }
         return lines;
+    }
+
+    private static int CommentStart(string line)
+    {
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1])))
+                return i;
+        }
+        return -1;
     }
 
     private static TextToken[] Tokens(string line, int number)
