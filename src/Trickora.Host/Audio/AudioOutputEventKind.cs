@@ -1,0 +1,11 @@
+namespace Trickora.Host.Audio;
+
+public enum AudioOutputEventKind
+{
+    Played,
+    Stopped,
+    VolumeSet,
+    PitchSet,
+    PausedAll,
+    ResumedAll,
+}

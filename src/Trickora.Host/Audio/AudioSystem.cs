@@ -1,0 +1,110 @@
+using Trickora.Host.Logging;
+
+namespace Trickora.Host.Audio;
+
+/// <summary>
+/// The game's sound: gives every audio source a voice on the output, holds all voices while the
+/// player has muted the game (<see cref="Paused"/>) or the application is in the background
+/// (<see cref="Suspended"/>), and keeps group volumes applied. Playback is not touched by the
+/// time scale: music goes on under a pause menu.
+/// </summary>
+public sealed class AudioSystem : IGameSystem, IDisposable
+{
+    private readonly List<AudioSource?> _sources = new();
+    private readonly Stack<int> _freeVoices = new();
+    private readonly DeviceLog _log;
+    private bool _paused;
+    private bool _suspended;
+
+    public AudioSystem(IAudioOutput output, DeviceLog log)
+    {
+        Output = output;
+        _log = log;
+    }
+
+    public IAudioOutput Output { get; private set; }
+
+    /// <summary>The global audio pause behind the mute setting: nothing is heard while set, and every voice resumes where it stood.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            var wasHeld = IsHeld;
+            _paused = value;
+            ApplyHold(wasHeld);
+        }
+    }
+
+    /// <summary>The application is in the background (the window is minimised): held like <see cref="Paused"/>, independently of it.</summary>
+    public bool Suspended
+    {
+        get => _suspended;
+        set
+        {
+            var wasHeld = IsHeld;
+            _suspended = value;
+            ApplyHold(wasHeld);
+        }
+    }
+
+    public bool IsHeld => _paused || _suspended;
+
+    internal DeviceLog Log => _log;
+
+    /// <summary>
+    /// Sends sound to another output (the desktop's device instead of the recording one). Meant for
+    /// start-up: whatever the old output was playing is stopped there and not carried over.
+    /// </summary>
+    public void UseOutput(IAudioOutput output)
+    {
+        for (var voice = 0; voice < _sources.Count; voice++)
+        {
+            if (_sources[voice] is not null && Output.IsPlaying(voice))
+                Output.Stop(voice);
+        }
+        Output = output;
+        if (IsHeld)
+            Output.PauseAll();
+    }
+
+    internal int Register(AudioSource source)
+    {
+        if (_freeVoices.TryPop(out var voice))
+        {
+            _sources[voice] = source;
+            return voice;
+        }
+        _sources.Add(source);
+        return _sources.Count - 1;
+    }
+
+    internal void Unregister(int voice)
+    {
+        Output.Stop(voice);
+        _sources[voice] = null;
+        _freeVoices.Push(voice);
+    }
+
+    void IGameSystem.Advance(float scaledSeconds, float unscaledSeconds)
+    {
+        Output.Advance(unscaledSeconds);
+        for (var i = 0; i < _sources.Count; i++)
+            _sources[i]?.RefreshGroupVolume();
+    }
+
+    private void ApplyHold(bool wasHeld)
+    {
+        if (IsHeld == wasHeld)
+            return;
+        if (IsHeld)
+            Output.PauseAll();
+        else
+            Output.ResumeAll();
+    }
+
+    public void Dispose()
+    {
+        (Output as IDisposable)?.Dispose();
+    }
+}

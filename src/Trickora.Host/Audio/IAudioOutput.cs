@@ -1,0 +1,29 @@
+namespace Trickora.Host.Audio;
+
+/// <summary>
+/// Where the audio system's voices are heard. Each audio source owns one voice number for its life,
+/// so playing a source again restarts its voice and never layers a second copy.
+/// All calls come from the game thread.
+/// </summary>
+public interface IAudioOutput
+{
+    /// <summary>Starts <paramref name="voice"/> from the beginning of <paramref name="clip"/>, replacing whatever it played.</summary>
+    void Play(int voice, AudioClip clip, float volume, float pitch, bool loop);
+
+    void Stop(int voice);
+
+    void SetVolume(int voice, float volume);
+
+    void SetPitch(int voice, float pitch);
+
+    /// <summary>True from a play until the clip ends (never, when looping) or the voice is stopped; paused voices still count.</summary>
+    bool IsPlaying(int voice);
+
+    /// <summary>Holds every voice where it stands; nothing is heard until <see cref="ResumeAll"/>.</summary>
+    void PauseAll();
+
+    void ResumeAll();
+
+    /// <summary>One frame of real time went by on the game thread (outputs without a clock of their own move on by it).</summary>
+    void Advance(double seconds);
+}

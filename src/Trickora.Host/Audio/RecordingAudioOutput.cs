@@ -1,0 +1,91 @@
+namespace Trickora.Host.Audio;
+
+/// <summary>
+/// The output of headless runs and tests: writes down every call, and plays the voices on a
+/// <see cref="VoiceMixer"/> moved on by game frames, so a clip that is not looping stops being
+/// played once its length has gone by. With <c>captureSound</c> it also keeps what would have been
+/// heard, for tests that listen.
+/// </summary>
+public sealed class RecordingAudioOutput : IAudioOutput
+{
+    private readonly List<AudioOutputEvent> _events = new();
+    private readonly List<float>? _captured;
+    private float[] _frameBuffer = [];
+    private double _owedFrames;
+
+    public RecordingAudioOutput(bool captureSound = false)
+    {
+        if (captureSound)
+            _captured = new List<float>();
+    }
+
+    public VoiceMixer Mixer { get; } = new();
+
+    public IReadOnlyList<AudioOutputEvent> Events => _events;
+
+    /// <summary>Every output sample since the start (only with <c>captureSound</c>).</summary>
+    public IReadOnlyList<float> Captured => _captured ?? throw new InvalidOperationException("This recording does not capture sound");
+
+    public void Clear()
+    {
+        _events.Clear();
+        _captured?.Clear();
+    }
+
+    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
+    {
+        _events.Add(new AudioOutputEvent(AudioOutputEventKind.Played, voice, clip.Name, volume, pitch, loop));
+        Mixer.Play(voice, clip, volume, pitch, loop);
+    }
+
+    public void Stop(int voice)
+    {
+        _events.Add(new AudioOutputEvent(AudioOutputEventKind.Stopped, voice));
+        Mixer.Stop(voice);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        _events.Add(new AudioOutputEvent(AudioOutputEventKind.VolumeSet, voice, Volume: volume));
+        Mixer.SetVolume(voice, volume);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        _events.Add(new AudioOutputEvent(AudioOutputEventKind.PitchSet, voice, Pitch: pitch));
+        Mixer.SetPitch(voice, pitch);
+    }
+
+    public bool IsPlaying(int voice) => Mixer.IsPlaying(voice);
+
+    public void PauseAll()
+    {
+        _events.Add(new AudioOutputEvent(AudioOutputEventKind.PausedAll, -1));
+        Mixer.Paused = true;
+    }
+
+    public void ResumeAll()
+    {
+        _events.Add(new AudioOutputEvent(AudioOutputEventKind.ResumedAll, -1));
+        Mixer.Paused = false;
+    }
+
+    public void Advance(double seconds)
+    {
+        if (_captured is null)
+        {
+            Mixer.Skip(seconds);
+            return;
+        }
+        // Whole output frames only; the fraction is carried so the capture keeps real time exactly.
+        _owedFrames += seconds * AudioClip.SampleRate;
+        var frames = (int)_owedFrames;
+        _owedFrames -= frames;
+        if (_frameBuffer.Length < frames)
+            _frameBuffer = new float[frames];
+        var span = _frameBuffer.AsSpan(0, frames);
+        Mixer.Render(span);
+        foreach (var sample in span)
+            _captured.Add(sample);
+    }
+}

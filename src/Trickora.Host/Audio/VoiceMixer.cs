@@ -1,0 +1,168 @@
+namespace Trickora.Host.Audio;
+
+/// <summary>
+/// Plays voices in software: each voice reads its clip at its own pitch (linear interpolation) and
+/// volume, and the voices are summed into mono output at <see cref="AudioClip.SampleRate"/>. The
+/// game thread changes voices while the device's thread renders, so both go through one lock;
+/// neither side allocates once the voice table has grown to the number of sources.
+/// </summary>
+public sealed class VoiceMixer
+{
+    private readonly object _gate = new();
+    private Voice[] _voices = new Voice[16];
+    private bool _paused;
+
+    private struct Voice
+    {
+        public AudioClip? Clip;
+        public double Position;
+        public float Volume;
+        public float Pitch;
+        public bool Loop;
+        public bool Playing;
+    }
+
+    public bool Paused
+    {
+        get
+        {
+            lock (_gate)
+                return _paused;
+        }
+        set
+        {
+            lock (_gate)
+                _paused = value;
+        }
+    }
+
+    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
+    {
+        lock (_gate)
+        {
+            if (voice >= _voices.Length)
+                Array.Resize(ref _voices, Math.Max(voice + 1, _voices.Length * 2));
+            _voices[voice] = new Voice { Clip = clip, Volume = volume, Pitch = pitch, Loop = loop, Playing = clip.FrameCount > 0 };
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        lock (_gate)
+        {
+            if (voice < _voices.Length)
+                _voices[voice] = default;
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        lock (_gate)
+        {
+            if (voice < _voices.Length)
+                _voices[voice].Volume = volume;
+        }
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        lock (_gate)
+        {
+            if (voice < _voices.Length)
+                _voices[voice].Pitch = pitch;
+        }
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        lock (_gate)
+            return voice < _voices.Length && _voices[voice].Playing;
+    }
+
+    /// <summary>Seconds into its clip a voice stands, or 0 when it is not playing.</summary>
+    public double PositionOf(int voice)
+    {
+        lock (_gate)
+            return voice < _voices.Length && _voices[voice].Playing ? _voices[voice].Position / AudioClip.SampleRate : 0;
+    }
+
+    /// <summary>Mixes the next output frames into <paramref name="output"/> (overwriting it) and moves every voice on.</summary>
+    public void Render(Span<float> output)
+    {
+        output.Clear();
+        lock (_gate)
+        {
+            if (_paused)
+                return;
+            for (var v = 0; v < _voices.Length; v++)
+            {
+                if (_voices[v].Playing)
+                    MixVoice(ref _voices[v], output);
+            }
+        }
+        for (var i = 0; i < output.Length; i++)
+            output[i] = Limit(output[i]);
+    }
+
+    /// <summary>Moves every voice on by <paramref name="seconds"/> without producing sound (no device, or a recording run).</summary>
+    public void Skip(double seconds)
+    {
+        lock (_gate)
+        {
+            if (_paused)
+                return;
+            var frames = seconds * AudioClip.SampleRate;
+            for (var v = 0; v < _voices.Length; v++)
+            {
+                ref var voice = ref _voices[v];
+                if (!voice.Playing)
+                    continue;
+                var length = voice.Clip!.FrameCount;
+                voice.Position += frames * voice.Pitch;
+                if (voice.Loop)
+                    voice.Position %= length;
+                else if (voice.Position >= length)
+                    voice = default;
+            }
+        }
+    }
+
+    private static void MixVoice(ref Voice voice, Span<float> output)
+    {
+        var samples = voice.Clip!.Samples;
+        var length = samples.Length;
+        var position = voice.Position;
+        var step = (double)voice.Pitch;
+        var volume = voice.Volume;
+        for (var i = 0; i < output.Length; i++)
+        {
+            if (position >= length)
+            {
+                if (!voice.Loop)
+                {
+                    voice = default;
+                    return;
+                }
+                position -= length;
+            }
+            var index = (int)position;
+            var fraction = (float)(position - index);
+            var next = index + 1 < length ? samples[index + 1] : voice.Loop ? samples[0] : 0f;
+            output[i] += (samples[index] + (next - samples[index]) * fraction) * volume;
+            position += step;
+        }
+        voice.Position = position;
+    }
+
+    // Several loud voices at once may sum past full scale: bend the top tenth smoothly instead of clipping.
+    private static float Limit(float x)
+    {
+        const float knee = 0.9f;
+        var magnitude = MathF.Abs(x);
+        if (magnitude <= knee)
+            return x;
+        var over = (magnitude - knee) / (1 - knee);
+        var bent = knee + (1 - knee) * MathF.Tanh(over);
+        return MathF.CopySign(bent, x);
+    }
+}
