@@ -1,0 +1,12 @@
+namespace Trickora.Game.Audio;
+
+/// <summary>A scene's own music: plays its "Theme" when the scene starts and ends with it.</summary>
+public class AudioManager3 : SoundLibrary
+{
+    /// <summary>Declared for symmetry with the other libraries; never set.</summary>
+    public static AudioManager3? instance;
+
+    protected override void OnCreate() => BuildSources();
+
+    protected override void OnStart() => Play("Theme");
+}
