@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trickora.Host.Animation;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
@@ -49,6 +50,7 @@ public sealed partial class GameHost : IDisposable
         Input = new InputState();
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
+        Animation = AddSystem(new AnimationSystem());
     }
 
     public ProjectSettings Settings { get; }
@@ -66,6 +68,8 @@ public sealed partial class GameHost : IDisposable
     public SceneHost Scenes { get; }
 
     public RoutineScheduler Routines { get; }
+
+    public AnimationSystem Animation { get; }
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
