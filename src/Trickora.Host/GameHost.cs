@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trickora.Host.Audio;
+using Trickora.Host.Animation;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
@@ -51,6 +52,7 @@ public sealed partial class GameHost : IDisposable
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
         Audio = AddSystem(new AudioSystem(new RecordingAudioOutput(), Log));
+        Animation = AddSystem(new AnimationSystem());
     }
 
     public ProjectSettings Settings { get; }
@@ -70,6 +72,8 @@ public sealed partial class GameHost : IDisposable
     public RoutineScheduler Routines { get; }
 
     public AudioSystem Audio { get; }
+
+    public AnimationSystem Animation { get; }
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
