@@ -45,12 +45,13 @@ public static class YamlDocumentReader
 
     private static YamlNode Parse(string file, string text, YamlLimits limits)
     {
-        var parser = new Parser(new StringReader(text));
+        var scanner = new Scanner(new StringReader(text), skipComments: true);
+        var parser = new Parser(scanner);
         var builder = new YamlTreeBuilder(file, limits);
         int documents = 0;
         var lastGood = new Mark(1, 1);
 
-        while (Next(parser, file, text, lastGood) is ParsingEvent parsingEvent)
+        while (Next(parser, scanner, file, text, lastGood) is ParsingEvent parsingEvent)
         {
             lastGood = YamlSyntaxErrors.ToMark(parsingEvent.Start);
             if (parsingEvent is DocumentStart start)
@@ -68,7 +69,7 @@ public static class YamlDocumentReader
     }
 
     /// <summary>The next event, or null at the end; every parser failure becomes a content error.</summary>
-    private static ParsingEvent? Next(Parser parser, string file, string text, Mark lastGood)
+    private static ParsingEvent? Next(Parser parser, Scanner scanner, string file, string text, Mark lastGood)
     {
         try
         {
@@ -80,9 +81,9 @@ public static class YamlDocumentReader
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
-            // Any other failure is a defect inside the parser on malformed input; that must
-            // not take the game down either, so it too becomes a located content error.
-            throw YamlSyntaxErrors.FromUnexpected(file, lastGood, error);
+            // YamlDotNet fails this way on some malformed input (an InvalidOperationException
+            // from deep in its scanner); that must not take the game down either.
+            throw YamlSyntaxErrors.FromUnexpected(file, lastGood, YamlSyntaxErrors.ToMark(scanner.CurrentPosition));
         }
     }
 

@@ -18,9 +18,12 @@ internal static class YamlSyntaxErrors
         return new ContentException(file, at.Line, at.Column, Reword(error.Message));
     }
 
-    /// <summary>For anything else the parser throws on malformed input: still a located content error.</summary>
-    public static ContentException FromUnexpected(string file, Mark lastGood, Exception error) =>
-        new(file, lastGood.Line, lastGood.Column, $"the YAML parser failed after this point: {error.Message}");
+    /// <summary>
+    /// For the other exceptions YamlDotNet throws on malformed input, whose messages say
+    /// nothing useful: the fault lies between the last node read and where the scanner stopped.
+    /// </summary>
+    public static ContentException FromUnexpected(string file, Mark lastGood, Mark scannerAt) =>
+        new(file, scannerAt.Line, scannerAt.Column, $"invalid YAML (the fault is after {lastGood})");
 
     public static Mark ToMark(YamlDotNet.Core.Mark mark) =>
         new(Math.Max(1, (int)Math.Min(mark.Line, int.MaxValue)), Math.Max(1, (int)Math.Min(mark.Column, int.MaxValue)));

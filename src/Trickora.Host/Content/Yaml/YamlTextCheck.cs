@@ -37,9 +37,7 @@ internal static class YamlTextCheck
     /// <summary>Returns the text without a leading byte order mark, or throws at its first fault.</summary>
     public static string Check(string file, string text, YamlLimits limits)
     {
-        // UTF-8 never takes fewer bytes than UTF-16 code units, so a long text is refused
-        // without counting its bytes.
-        CheckSize(file, text.Length > limits.MaxFileBytes ? text.Length : Encoding.UTF8.GetByteCount(text), limits);
+        CheckSize(file, Encoding.UTF8.GetByteCount(text), limits);
         if (text.Length > 0 && text[0] == ByteOrderMark)
             text = text[1..];
         CheckCharacters(file, text);

@@ -79,6 +79,7 @@ internal sealed class YamlTreeBuilder
         }
         else
         {
+            RefuseMissingKey(parent.PendingKey, node);
             ((YamlMapping)parent.Collection).Add(parent.PendingKey, node);
             _open[^1] = parent with { PendingKey = null };
         }
@@ -88,13 +89,23 @@ internal sealed class YamlTreeBuilder
     {
         if (node is not YamlScalar key)
             throw Error(node.Start, $"a mapping key must be a name, not {ContentErrors.Describe(node)}");
-        if (key.IsNull)
-            throw Error(key.Start, "a mapping key must be a name, not empty or null");
+        if (key.IsNull && key.Value.Length > 0)
+            throw Error(key.Start, $"a mapping key must be a name, not null (found {key.Value})");
         if (key.IsPlain && key.Value == "<<")
             throw Error(key.Start, "merge keys (<<) are not allowed; write the fields out");
         if (mapping.FindKey(key.Value) is YamlScalar first)
             throw Error(key.Start, $"duplicate key \"{key.Value}\" (first at {first.Start})");
         return key;
+    }
+
+    /// <summary>
+    /// A key left out (<c>: value</c>) is refused once its value arrives: YamlDotNet places the
+    /// empty key it reports at the mapping's start, lines away, while the value is where it is.
+    /// </summary>
+    private void RefuseMissingKey(YamlScalar key, YamlNode value)
+    {
+        if (key.IsNull)
+            throw Error(value.IsNull ? key.Start : value.Start, "a value without a key; a mapping key must be a name");
     }
 
     private void RefuseProperties(NodeEvent node)
