@@ -1,6 +1,5 @@
 using Trickora.Host.Content.Binding;
 using Trickora.Host.Content.Yaml;
-using Trickora.Host.Core;
 
 namespace Trickora.Host.Content.Scenes;
 
@@ -60,8 +59,4 @@ internal static class ReferenceResolver
     }
 
     private static string Place(YamlNode node, string file) => node.File == file ? node.Start.ToString() : $"{node.File}:{node.Start}";
-
-    /// <summary>Whether a field type is a reference (object, transform or component).</summary>
-    public static bool IsReferenceType(Type type) =>
-        type == typeof(SceneObject) || type == typeof(Transform) || type.IsSubclassOf(typeof(Component));
 }
