@@ -49,6 +49,8 @@ public sealed partial class GameHost : IDisposable
         Input = new InputState();
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
+        Ui = AddSystem(new Trickora.Host.UI.UiSystem(this));
+        Render = AddSystem(new Trickora.Host.Rendering.RenderSystem(Ui));
     }
 
     public ProjectSettings Settings { get; }
@@ -66,6 +68,10 @@ public sealed partial class GameHost : IDisposable
     public SceneHost Scenes { get; }
 
     public RoutineScheduler Routines { get; }
+
+    public Trickora.Host.UI.UiSystem Ui { get; }
+
+    public Trickora.Host.Rendering.RenderSystem Render { get; }
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
