@@ -61,6 +61,7 @@ internal sealed class GameWindow : IDisposable
 
     private int Play(GameHost game)
     {
+        SuspendChanged += suspended => TellSystems(game, suspended);
         var renderer = _renderer!;
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
@@ -119,6 +120,19 @@ internal sealed class GameWindow : IDisposable
         var cx = x + size / 2 + (int)(Math.Clamp(a.X, -1, 1) * size * 0.35f);
         var cy = y + size / 2 + (int)(Math.Clamp(a.Z, -1, 1) * size * 0.35f);
         Raylib.DrawCircle(cx, cy, _devices.Tilt.Shaking ? 10 : 7, _devices.Tilt.Shaking ? new Color(255, 205, 117, 255) : Color.White);
+    }
+
+    private static void TellSystems(GameHost game, bool suspended)
+    {
+        foreach (var system in game.Systems)
+        {
+            if (system is not ISuspendable suspendable)
+                continue;
+            if (suspended)
+                suspendable.Suspend();
+            else
+                suspendable.Resume();
+        }
     }
 
     private static void UpdateScreenSize(GameHost game)
