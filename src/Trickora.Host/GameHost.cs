@@ -8,6 +8,8 @@ using Trickora.Host.Preferences;
 using Trickora.Host.Routines;
 using Trickora.Host.Scenes;
 using Trickora.Host.Timing;
+using Trickora.Host.Rendering;
+using Trickora.Host.UI;
 
 namespace Trickora.Host;
 
@@ -53,6 +55,8 @@ public sealed partial class GameHost : IDisposable
         Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
         Audio = AddSystem(new AudioSystem(new RecordingAudioOutput(), Log));
         Animation = AddSystem(new AnimationSystem());
+        Ui = AddSystem(new UiSystem(this));
+        Render = AddSystem(new RenderSystem(Ui));
     }
 
     public ProjectSettings Settings { get; }
@@ -74,6 +78,10 @@ public sealed partial class GameHost : IDisposable
     public AudioSystem Audio { get; }
 
     public AnimationSystem Animation { get; }
+
+    public UiSystem Ui { get; }
+
+    public RenderSystem Render { get; }
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
