@@ -49,6 +49,7 @@ public sealed partial class GameHost : IDisposable
         Input = new InputState();
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
+        Physics = AddSystem(new Physics.PhysicsWorld(this));
     }
 
     public ProjectSettings Settings { get; }
@@ -66,6 +67,8 @@ public sealed partial class GameHost : IDisposable
     public SceneHost Scenes { get; }
 
     public RoutineScheduler Routines { get; }
+
+    public Physics.PhysicsWorld Physics { get; }
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
