@@ -51,6 +51,8 @@ public sealed partial class GameHost : IDisposable
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
         Audio = AddSystem(new AudioSystem(new RecordingAudioOutput(), Log));
+        Ui = AddSystem(new Trickora.Host.UI.UiSystem(this));
+        Render = AddSystem(new Trickora.Host.Rendering.RenderSystem(Ui));
     }
 
     public ProjectSettings Settings { get; }
@@ -70,6 +72,10 @@ public sealed partial class GameHost : IDisposable
     public RoutineScheduler Routines { get; }
 
     public AudioSystem Audio { get; }
+
+    public Trickora.Host.UI.UiSystem Ui { get; }
+
+    public Trickora.Host.Rendering.RenderSystem Render { get; }
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
