@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trickora.Host.Audio;
+using Trickora.Host.Animation;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
@@ -7,6 +8,8 @@ using Trickora.Host.Preferences;
 using Trickora.Host.Routines;
 using Trickora.Host.Scenes;
 using Trickora.Host.Timing;
+using Trickora.Host.Rendering;
+using Trickora.Host.UI;
 
 namespace Trickora.Host;
 
@@ -51,8 +54,9 @@ public sealed partial class GameHost : IDisposable
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
         Audio = AddSystem(new AudioSystem(new RecordingAudioOutput(), Log));
-        Ui = AddSystem(new Trickora.Host.UI.UiSystem(this));
-        Render = AddSystem(new Trickora.Host.Rendering.RenderSystem(Ui));
+        Animation = AddSystem(new AnimationSystem());
+        Ui = AddSystem(new UiSystem(this));
+        Render = AddSystem(new RenderSystem(Ui));
     }
 
     public ProjectSettings Settings { get; }
@@ -73,9 +77,11 @@ public sealed partial class GameHost : IDisposable
 
     public AudioSystem Audio { get; }
 
-    public Trickora.Host.UI.UiSystem Ui { get; }
+    public AnimationSystem Animation { get; }
 
-    public Trickora.Host.Rendering.RenderSystem Render { get; }
+    public UiSystem Ui { get; }
+
+    public RenderSystem Render { get; }
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

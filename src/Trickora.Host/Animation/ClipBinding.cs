@@ -1,0 +1,61 @@
+namespace Trickora.Host.Animation;
+
+/// <summary>A clip tied to one animator's objects: its tracks' targets and its events' behaviours, found once.</summary>
+internal sealed class ClipBinding
+{
+    private readonly TrackBinding[] _tracks;
+    private readonly BoundCall[][] _events;
+
+    private ClipBinding(CompiledClip clip, TrackBinding[] tracks, BoundCall[][] events)
+    {
+        Clip = clip;
+        _tracks = tracks;
+        _events = events;
+    }
+
+    public CompiledClip Clip { get; }
+
+    public static ClipBinding Bind(CompiledClip clip, Animator animator, BehaviourMethodBinder binder)
+    {
+        var obj = animator.Object;
+        var tracks = new List<TrackBinding>();
+        foreach (var track in clip.Tracks)
+        {
+            var bound = TrackBinding.Bind(track, obj, out var problem);
+            if (bound is not null)
+                tracks.Add(bound);
+            else
+                obj.Game.Log.Warning($"Animator on {obj.Name}, clip \"{clip.Name}\": {problem}; the track is skipped");
+        }
+        var events = new BoundCall[clip.Events.Length][];
+        var calls = new List<BoundCall>();
+        for (var i = 0; i < events.Length; i++)
+        {
+            var e = clip.Events[i];
+            calls.Clear();
+            if (binder.Bind(obj, e.Function, new CallArguments(e.IntParameter, e.FloatParameter, e.StringParameter), calls) == 0)
+                obj.Game.Log.Warning($"Animator on {obj.Name}, clip \"{clip.Name}\": no behaviour on the object has a public {e.Function}");
+            events[i] = calls.ToArray();
+        }
+        return new ClipBinding(clip, tracks.ToArray(), events);
+    }
+
+    public void BeginState()
+    {
+        for (var i = 0; i < _tracks.Length; i++)
+            _tracks[i].BeginState();
+    }
+
+    public void Apply(float time)
+    {
+        for (var i = 0; i < _tracks.Length; i++)
+            _tracks[i].Apply(time);
+    }
+
+    public void FireEvent(int index)
+    {
+        var calls = _events[index];
+        for (var i = 0; i < calls.Length; i++)
+            calls[i].Run("animation event");
+    }
+}

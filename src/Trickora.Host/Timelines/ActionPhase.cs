@@ -1,0 +1,8 @@
+namespace Trickora.Host.Timelines;
+
+internal enum ActionPhase : byte
+{
+    Pending,
+    Running,
+    Done,
+}
