@@ -4,6 +4,7 @@ using Trickora.Host.Animation;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
+using Trickora.Host.Physics;
 using Trickora.Host.Preferences;
 using Trickora.Host.Routines;
 using Trickora.Host.Scenes;
@@ -57,6 +58,8 @@ public sealed partial class GameHost : IDisposable
         Animation = AddSystem(new AnimationSystem());
         Ui = AddSystem(new UiSystem(this));
         Render = AddSystem(new RenderSystem(Ui));
+        Physics = AddSystem(new PhysicsWorld(this));
+        Physics.PointerToWorld = new MainCameraPointer(Render);
     }
 
     public ProjectSettings Settings { get; }
@@ -82,6 +85,8 @@ public sealed partial class GameHost : IDisposable
     public UiSystem Ui { get; }
 
     public RenderSystem Render { get; }
+
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

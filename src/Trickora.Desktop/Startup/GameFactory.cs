@@ -1,34 +1,39 @@
 using System.Globalization;
-using Trickora.Desktop.Demo;
 using Trickora.Host;
+using Trickora.Host.Content;
+using Trickora.Host.Hosting;
 using Trickora.Host.Logging;
-using Trickora.Host.Scenes;
+using Trickora.Host.Preferences;
 
 namespace Trickora.Desktop.Startup;
 
 /// <summary>
-/// Builds the game for a launch: its scene list, scene source, preferences and log, and resolves
-/// the start scene. Until the scene files and the file preferences store are wired in here, the
-/// scene list holds the window's demo scene, built in code, and preferences last for the run.
+/// Builds the game for a launch from the content folder beside the program (or above it in a
+/// source checkout), with the preferences file of the command line, the environment or the
+/// user's config folder, and resolves the start scene.
 /// </summary>
 internal static class GameFactory
 {
     public static GameHost Create(LaunchOptions options, DeviceLog log)
     {
-        var content = ContentFolder.Find()
-            ?? throw new StartupException("the content folder was not found beside the program or above it");
-        var demo = new DemoScene(content);
-        // TODO(integrator): scenes from content/scenes.yaml via the scene loader, and the file
-        // preferences store at options.PrefsPath (or the user's config folder).
-        if (options.PrefsPath is not null)
-            log.Warning($"Preferences file {options.PrefsPath} is not read by this build; preferences last for this run only");
-        return new GameHost(new GameHostOptions
+        string content;
+        try
         {
-            Scenes = new SceneList([(DemoScene.Name, "demo")]),
-            SceneSource = demo,
-            Preferences = new MemoryPreferences(),
-            Log = log,
-        });
+            content = ContentRoot.Find();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            throw new StartupException($"the content folder was not found: {e.Message}");
+        }
+        var preferences = new FilePreferences(PreferencesLocation.Resolve(options.PrefsPath), log);
+        try
+        {
+            return Host.Hosting.GameFactory.Create(new GameFactoryOptions { ContentRoot = content, Preferences = preferences, Log = log });
+        }
+        catch (ContentException e)
+        {
+            throw new StartupException(e.Message);
+        }
     }
 
     /// <summary>The build index of the start scene; throws for an index or name that is not in the list.</summary>

@@ -1,3 +1,4 @@
+using Trickora.Desktop.Audio;
 using System.Diagnostics;
 using Raylib_cs;
 using Trickora.Desktop.Startup;
@@ -62,6 +63,8 @@ internal sealed class GameWindow : IDisposable
     private int Play(GameHost game)
     {
         SuspendChanged += suspended => TellSystems(game, suspended);
+        SuspendChanged += suspended => game.Audio.Suspended = suspended;
+        game.Audio.UseOutput(new RaylibAudioOutput(game.Log));
         var renderer = _renderer!;
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;

@@ -33,6 +33,9 @@ public sealed class AssetCache
     /// <summary>Whether <paramref name="type"/> is loaded from a file of its own.</summary>
     public static ContentAssetAttribute? AssetInfo(Type type) => type.GetCustomAttribute<ContentAssetAttribute>(inherit: false);
 
+    /// <summary>The kinds of a base asset type named as "folder/name", or null.</summary>
+    public static ContentAssetFamilyAttribute? FamilyInfo(Type type) => type.GetCustomAttribute<ContentAssetFamilyAttribute>(inherit: false);
+
     /// <summary>The asset's file relative to the content root: folder/name.extension.</summary>
     public static string FileOf(ContentAssetAttribute info, string name) =>
         $"{info.Folder.TrimEnd('/')}/{name}{info.Extension}";

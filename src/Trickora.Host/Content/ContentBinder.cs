@@ -50,7 +50,8 @@ public sealed class ContentBinder
             return type == typeof(int) || type == typeof(float) || type == typeof(double) || type == typeof(bool);
         if (type == typeof(string) || type.IsEnum || type == typeof(Vector2) || type == typeof(Vector3)
             || type == typeof(Color) || type == typeof(LayerMask) || type == typeof(SceneObject) || type == typeof(Transform)
-            || type.IsSubclassOf(typeof(Component)) || IsRecord(type) || AssetCache.AssetInfo(type) is not null)
+            || type.IsSubclassOf(typeof(Component)) || IsRecord(type) || AssetCache.AssetInfo(type) is not null
+            || AssetCache.FamilyInfo(type) is not null)
             return true;
         if (type.IsArray)
             return type.GetArrayRank() == 1 && CanBind(type.GetElementType()!);
@@ -142,9 +143,27 @@ public sealed class ContentBinder
             return new ListValue(type, Items(itemType, node, scope));
         if (AssetCache.AssetInfo(type) is not null && (node is YamlScalar || !IsRecord(type)))
             return new ConstantValue(Assets.Load(type, node.AsString(), node, this));
+        if (AssetCache.FamilyInfo(type) is { } family)
+            return new ConstantValue(FamilyAsset(family, node));
         if (IsRecord(type))
             return Record(type, node, scope);
         throw ContentErrors.At(node, $"a {TypeName(type)} cannot be written in content files");
+    }
+
+    /// <summary>"folder/name": the folder picks which kind of the family the asset is.</summary>
+    private object FamilyAsset(ContentAssetFamilyAttribute family, YamlNode node)
+    {
+        var text = node.AsString();
+        var slash = text.IndexOf('/', StringComparison.Ordinal);
+        var folders = family.Kinds.Select(k => AssetCache.AssetInfo(k)!.Folder).ToList();
+        if (slash > 0)
+        {
+            var folder = text[..slash];
+            var kind = family.Kinds.FirstOrDefault(k => AssetCache.AssetInfo(k)!.Folder == folder);
+            if (kind is not null && slash < text.Length - 1)
+                return Assets.Load(kind, text[(slash + 1)..], node, this);
+        }
+        throw ContentErrors.At(node, $"name the asset as FOLDER/NAME with FOLDER one of {string.Join(", ", folders)}, not \"{text}\"");
     }
 
     private ValueSpec[] Items(Type itemType, YamlNode node, BindScope? scope)
