@@ -53,6 +53,7 @@ public sealed partial class GameHost : IDisposable
         Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
         Audio = AddSystem(new AudioSystem(new RecordingAudioOutput(), Log));
         Animation = AddSystem(new AnimationSystem());
+        Physics = AddSystem(new Physics.PhysicsWorld(this));
     }
 
     public ProjectSettings Settings { get; }
@@ -74,6 +75,8 @@ public sealed partial class GameHost : IDisposable
     public AudioSystem Audio { get; }
 
     public AnimationSystem Animation { get; }
+
+    public Physics.PhysicsWorld Physics { get; }
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

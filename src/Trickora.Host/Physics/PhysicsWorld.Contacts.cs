@@ -1,0 +1,219 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using Trickora.Host.Core;
+using Transform = nkast.Aether.Physics2D.Common.Transform;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Trickora.Host.Physics;
+
+// Trigger enter, stay and exit and collision enter: found after each step by comparing this step's
+// touching pairs with the last step's, then delivered to the behaviours of both objects.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<ImpactRecord> _impacts = new();
+    private List<ContactPair> _triggerPairs = new();
+    private List<ContactPair> _previousTriggerPairs = new();
+    private HashSet<long> _triggerKeys = new();
+    private HashSet<long> _previousTriggerKeys = new();
+    private List<ContactPair> _solidPairs = new();
+    private List<ContactPair> _previousSolidPairs = new();
+    private HashSet<long> _solidKeys = new();
+    private HashSet<long> _previousSolidKeys = new();
+    private readonly List<Component> _receiverBuffer = new();
+
+    /// <summary>Overlaps of every trigger with any collider, where at least one of the two has a body.</summary>
+    private void FindTriggerPairs()
+    {
+        (_previousTriggerPairs, _triggerPairs) = (_triggerPairs, _previousTriggerPairs);
+        (_previousTriggerKeys, _triggerKeys) = (_triggerKeys, _previousTriggerKeys);
+        _triggerPairs.Clear();
+        _triggerKeys.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var trigger = _colliders[i];
+            if (!trigger.IsTrigger || !trigger.IsInWorld)
+                continue;
+            foreach (var fixture in trigger.Fixtures)
+            {
+                if (fixture.ProxyCount == 0)
+                    continue;
+                for (var child = 0; child < fixture.Shape.ChildCount; child++)
+                    FindOverlapsOf(trigger, fixture, child);
+            }
+        }
+    }
+
+    private void FindOverlapsOf(Collider2D trigger, Fixture fixture, int child)
+    {
+        fixture.GetAABB(out var box, child);
+        BeginCandidates();
+        _world.QueryAABB(_queryCallback, ref box);
+        var tag = (FixtureTag)fixture.Tag;
+        fixture.Body.GetTransform(out var transform);
+        foreach (var candidate in _candidates)
+        {
+            var other = ColliderOf(candidate);
+            if (other == trigger || !MayTrigger(trigger, other))
+                continue;
+            var pair = ContactPair.Of(trigger, other);
+            if (_triggerKeys.Contains(pair.Key))
+                continue;
+            if (Overlaps(tag, child, transform, (FixtureTag)candidate.Tag))
+            {
+                _triggerKeys.Add(pair.Key);
+                _triggerPairs.Add(pair);
+            }
+        }
+    }
+
+    private bool MayTrigger(Collider2D trigger, Collider2D other)
+    {
+        var body = trigger.Owner;
+        var otherBody = other.Owner;
+        if (body is null && otherBody is null)
+            return false;
+        if (body is not null && body == otherBody)
+            return false;
+        return _game.Settings.LayersCollide(trigger.Object.Layer, other.Object.Layer);
+    }
+
+    /// <summary>Exact overlap of the true shapes (the engine's polygon skin left out).</summary>
+    private static bool Overlaps(FixtureTag a, int childA, in Transform transformA, FixtureTag b)
+    {
+        b.Fixture.Body.GetTransform(out var transformB);
+        for (var childB = 0; childB < b.Fixture.Shape.ChildCount; childB++)
+        {
+            if (Separation(a.Proxy(childA), a.TrueRadius, transformA, b.Proxy(childB), b.TrueRadius, transformB) < 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Distance between two shapes' true outlines; negative (or zero for touching cores) when they overlap.</summary>
+    private static float Separation(in DistanceProxy a, float radiusA, in Transform transformA, in DistanceProxy b, float radiusB, in Transform transformB)
+    {
+        var input = new DistanceInput
+        {
+            ProxyA = a,
+            ProxyB = b,
+            TransformA = transformA,
+            TransformB = transformB,
+            UseRadii = false,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        if (output.Distance <= 1e-6f)
+            return -1f;
+        return output.Distance - radiusA - radiusB;
+    }
+
+    /// <summary>Solid colliders the engine reports touching after the step.</summary>
+    private void FindSolidPairs()
+    {
+        (_previousSolidPairs, _solidPairs) = (_solidPairs, _previousSolidPairs);
+        (_previousSolidKeys, _solidKeys) = (_solidKeys, _previousSolidKeys);
+        _solidPairs.Clear();
+        _solidKeys.Clear();
+        var head = _world.ContactList;
+        for (var contact = head.Next; contact != head; contact = contact.Next)
+        {
+            if (!contact.IsTouching || !contact.Enabled)
+                continue;
+            var pair = ContactPair.Of(ColliderOf(contact.FixtureA), ColliderOf(contact.FixtureB));
+            if (_solidKeys.Add(pair.Key))
+                _solidPairs.Add(pair);
+        }
+    }
+
+    private void DispatchContactEvents()
+    {
+        // Hooks may add, move or remove colliders; the lists below are this step's and stay as they are.
+        for (var i = 0; i < _solidPairs.Count; i++)
+        {
+            var pair = _solidPairs[i];
+            if (!_previousSolidKeys.Contains(pair.Key))
+                DeliverCollision(pair);
+        }
+        for (var i = 0; i < _triggerPairs.Count; i++)
+        {
+            var pair = _triggerPairs[i];
+            var hook = _previousTriggerKeys.Contains(pair.Key) ? HookFlags.TriggerStay : HookFlags.TriggerEnter;
+            DeliverTrigger(pair.A, pair.B, hook);
+            DeliverTrigger(pair.B, pair.A, hook);
+        }
+        for (var i = 0; i < _previousTriggerPairs.Count; i++)
+        {
+            var pair = _previousTriggerPairs[i];
+            if (_triggerKeys.Contains(pair.Key))
+                continue;
+            DeliverTrigger(pair.A, pair.B, HookFlags.TriggerExit);
+            DeliverTrigger(pair.B, pair.A, HookFlags.TriggerExit);
+        }
+    }
+
+    private void DeliverCollision(ContactPair pair)
+    {
+        var (velocityA, velocityB, point, normalAtoB) = ImpactOf(pair);
+        var forA = new Collision2D(pair.B, pair.A, velocityA - velocityB, point, -normalAtoB);
+        var forB = new Collision2D(pair.A, pair.B, velocityB - velocityA, point, normalAtoB);
+        DeliverToReceivers(pair.A, HookFlags.CollisionEnter, null, forA);
+        DeliverToReceivers(pair.B, HookFlags.CollisionEnter, null, forB);
+    }
+
+    /// <summary>The velocities captured when the pair first touched in this step, or the present ones.</summary>
+    private (Vector2 A, Vector2 B, Vector2 Point, Vector2 NormalAtoB) ImpactOf(ContactPair pair)
+    {
+        for (var i = 0; i < _impacts.Count; i++)
+        {
+            var impact = _impacts[i];
+            if (impact.A == pair.A && impact.B == pair.B)
+                return (impact.VelocityA, impact.VelocityB, impact.Point, impact.Normal);
+            if (impact.A == pair.B && impact.B == pair.A)
+                return (impact.VelocityB, impact.VelocityA, impact.Point, -impact.Normal);
+        }
+        return (pair.A.Owner?.Velocity ?? Vector2.Zero, pair.B.Owner?.Velocity ?? Vector2.Zero, Vector2.Zero, Vector2.Zero);
+    }
+
+    private void DeliverTrigger(Collider2D receiver, Collider2D other, HookFlags hook) =>
+        DeliverToReceivers(receiver, hook, other, null);
+
+    /// <summary>Calls the hook on the collider's object and, when the body sits on another object, on that one too.</summary>
+    private void DeliverToReceivers(Collider2D receiver, HookFlags hook, Collider2D? other, Collision2D? collision)
+    {
+        DeliverToObject(receiver.Object, hook, other, collision);
+        if (receiver.Owner is { } body && body.Object != receiver.Object)
+            DeliverToObject(body.Object, hook, other, collision);
+    }
+
+    private void DeliverToObject(SceneObject obj, HookFlags hook, Collider2D? other, Collision2D? collision)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            return;
+        _receiverBuffer.Clear();
+        _receiverBuffer.AddRange(obj.Components);
+        foreach (var component in _receiverBuffer)
+        {
+            if (component is not Behaviour behaviour || (behaviour.Hooks & hook) == 0)
+                continue;
+            if (!behaviour.Started || !behaviour.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                switch (hook)
+                {
+                    case HookFlags.TriggerEnter: behaviour.OnTriggerEnter(other!); break;
+                    case HookFlags.TriggerStay: behaviour.OnTriggerStay(other!); break;
+                    case HookFlags.TriggerExit: behaviour.OnTriggerExit(other!); break;
+                    case HookFlags.CollisionEnter: behaviour.OnCollisionEnter(collision!); break;
+                    default: _game.Invoke(behaviour, hook); break;
+                }
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _game.ReportFault(behaviour, hook, e);
+            }
+        }
+        _receiverBuffer.Clear();
+    }
+}

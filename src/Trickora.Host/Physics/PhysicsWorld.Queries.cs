@@ -1,0 +1,264 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using Trickora.Host.Core;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Transform = nkast.Aether.Physics2D.Common.Transform;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Trickora.Host.Physics;
+
+// Ray casts, box casts and overlap queries. Each first brings moved objects up to date. Where several
+// colliders qualify for a point or circle, the one nearest the viewer (lowest z) wins.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Rays "of unlimited length" stop here; levels are a few dozen units across.</summary>
+    public const float MaxQueryDistance = 10_000f;
+
+    private const int MaxCastSteps = 32;
+    private const float CastTolerance = 1e-4f;
+
+    private readonly QueryReportFixtureDelegate _queryCallback;
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private readonly List<Fixture> _candidates = new();
+    private readonly HashSet<Fixture> _candidateSet = new();
+    private readonly List<CastBox> _castBoxes = new();
+    private readonly CircleShape _probeCircle = new(1f, 1f);
+    private DistanceProxy _probeProxy;
+    private bool _probeProxyMade;
+    private LayerMask _rayMask;
+    private RaycastHit2D _rayHit;
+    private float _rayLength;
+
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity) =>
+        Raycast(origin, direction, distance, _game.Settings.DefaultQueryMask);
+
+    /// <summary>
+    /// The first collider on a layer of <paramref name="mask"/> that the ray meets. A ray of no length
+    /// (zero direction or distance) is a point query. A ray that starts inside a collider meets it at distance 0.
+    /// </summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask)
+    {
+        SyncTransforms();
+        var length = MathF.Min(distance, MaxQueryDistance);
+        if (direction.LengthSquared() < 1e-12f || !(length > 0))
+            return PointHit(origin, Vector2.Zero, mask);
+        var unit = Vector2.Normalize(direction);
+        if (QueriesStartInColliders)
+        {
+            var inside = PointHit(origin, -unit, mask);
+            if (inside.Hit)
+                return inside;
+        }
+        _rayMask = mask;
+        _rayHit = default;
+        _rayLength = length;
+        _world.RayCast(_rayCallback, origin.ToAether(), (origin + unit * length).ToAether());
+        var hit = _rayHit;
+        _rayHit = default;
+        return hit;
+    }
+
+    public RaycastHit2D BoxCast(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance) =>
+        BoxCast(center, size, angle, direction, distance, _game.Settings.DefaultQueryMask);
+
+    /// <summary>
+    /// Sweeps a box (angle in degrees) from <paramref name="center"/> along <paramref name="direction"/>
+    /// and reports the first collider it touches; one the box already overlaps is met at distance 0.
+    /// </summary>
+    public RaycastHit2D BoxCast(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance, LayerMask mask)
+    {
+        SyncTransforms();
+        if (size.X <= 0 || size.Y <= 0)
+            return RaycastHit2D.None;
+        var length = direction.LengthSquared() < 1e-12f ? 0f : MathF.Max(0, MathF.Min(distance, MaxQueryDistance));
+        var unit = length > 0 ? Vector2.Normalize(direction) : Vector2.Zero;
+        var radians = angle * AetherMath.DegreesToRadians;
+        ref readonly var box = ref CastBoxFor(size);
+        var start = new Transform(center.ToAether(), radians);
+        var end = new Transform((center + unit * length).ToAether(), radians);
+        box.Shape.ComputeAABB(out var startBox, ref start, 0);
+        box.Shape.ComputeAABB(out var endBox, ref end, 0);
+        startBox.Combine(ref endBox);
+        BeginCandidates();
+        _world.QueryAABB(_queryCallback, ref startBox);
+
+        var best = RaycastHit2D.None;
+        var bestFraction = float.MaxValue;
+        foreach (var fixture in _candidates)
+        {
+            var tag = (FixtureTag)fixture.Tag;
+            if (!Accepts(tag.Collider, mask))
+                continue;
+            fixture.Body.GetTransform(out var transform);
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                var fraction = SweepFraction(box.Proxy, center, radians, unit, length, tag, child, transform);
+                if (fraction >= 0 && fraction < bestFraction)
+                {
+                    bestFraction = fraction;
+                    best = CastHit(box.Proxy, center + unit * (fraction * length), radians, unit, fraction * length, tag, child, transform);
+                }
+            }
+        }
+        return best;
+    }
+
+    public Collider2D? OverlapCircle(Vector2 center, float radius) =>
+        OverlapCircle(center, radius, _game.Settings.DefaultQueryMask);
+
+    /// <summary>A collider on a layer of <paramref name="mask"/> that overlaps the circle, or null.</summary>
+    public Collider2D? OverlapCircle(Vector2 center, float radius, LayerMask mask)
+    {
+        SyncTransforms();
+        var box = new AABB(center.ToAether(), 2 * radius, 2 * radius);
+        BeginCandidates();
+        _world.QueryAABB(_queryCallback, ref box);
+        if (!_probeProxyMade)
+        {
+            _probeProxy = new DistanceProxy(_probeCircle, 0);
+            _probeProxyMade = true;
+        }
+        var probe = new Transform(center.ToAether(), 0);
+        Collider2D? found = null;
+        foreach (var fixture in _candidates)
+        {
+            var tag = (FixtureTag)fixture.Tag;
+            if (!Accepts(tag.Collider, mask) || !Nearer(tag.Collider, found))
+                continue;
+            fixture.Body.GetTransform(out var transform);
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                if (Separation(_probeProxy, radius, probe, tag.Proxy(child), tag.TrueRadius, transform) < 0)
+                {
+                    found = tag.Collider;
+                    break;
+                }
+            }
+        }
+        return found;
+    }
+
+    public Collider2D? OverlapPoint(Vector2 point) => OverlapPoint(point, _game.Settings.DefaultQueryMask);
+
+    /// <summary>A collider on a layer of <paramref name="mask"/> that contains the point, or null.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, LayerMask mask)
+    {
+        SyncTransforms();
+        return PointHit(point, Vector2.Zero, mask).Collider;
+    }
+
+    private RaycastHit2D PointHit(Vector2 point, Vector2 normal, LayerMask mask)
+    {
+        var p = point.ToAether();
+        var box = new AABB(p, 2 * CastTolerance, 2 * CastTolerance);
+        BeginCandidates();
+        _world.QueryAABB(_queryCallback, ref box);
+        Collider2D? found = null;
+        foreach (var fixture in _candidates)
+        {
+            var collider = ColliderOf(fixture);
+            if (Accepts(collider, mask) && Nearer(collider, found) && fixture.TestPoint(ref p))
+                found = collider;
+        }
+        return found is null ? RaycastHit2D.None : new RaycastHit2D(found, point, normal, 0);
+    }
+
+    private bool Accepts(Collider2D collider, LayerMask mask) =>
+        mask.Contains(collider.Object.Layer) && (QueriesHitTriggers || !collider.IsTrigger);
+
+    /// <summary>True when <paramref name="candidate"/> should replace <paramref name="current"/>: lower z, or the older collider at equal z.</summary>
+    private static bool Nearer(Collider2D candidate, Collider2D? current)
+    {
+        if (current is null)
+            return true;
+        var z = candidate.Transform.Position.Z;
+        var currentZ = current.Transform.Position.Z;
+        return z < currentZ || (z == currentZ && candidate.Id < current.Id);
+    }
+
+    private float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        var collider = ColliderOf(fixture);
+        if (!Accepts(collider, _rayMask))
+            return -1f;
+        _rayHit = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction * _rayLength);
+        return fraction;
+    }
+
+    private void BeginCandidates()
+    {
+        _candidates.Clear();
+        _candidateSet.Clear();
+    }
+
+    private bool CollectCandidate(Fixture fixture)
+    {
+        if (_candidateSet.Add(fixture))
+            _candidates.Add(fixture);
+        return true;
+    }
+
+    /// <summary>
+    /// Conservative advancement: a translated shape cannot close a gap faster than it travels, so
+    /// stepping by the present gap never passes through the target.
+    /// </summary>
+    private static float SweepFraction(in DistanceProxy box, Vector2 center, float radians, Vector2 unit, float length, FixtureTag target, int child, in Transform targetTransform)
+    {
+        ref readonly var proxy = ref target.Proxy(child);
+        var travelled = 0f;
+        for (var step = 0; step < MaxCastSteps; step++)
+        {
+            var at = new Transform((center + unit * travelled).ToAether(), radians);
+            var gap = Separation(box, 0, at, proxy, target.TrueRadius, targetTransform);
+            if (gap <= CastTolerance)
+                return length > 0 ? travelled / length : 0f;
+            travelled += gap;
+            if (travelled > length)
+                return -1f;
+        }
+        return -1f;
+    }
+
+    private static RaycastHit2D CastHit(in DistanceProxy box, Vector2 centroid, float radians, Vector2 unit, float distance, FixtureTag target, int child, in Transform targetTransform)
+    {
+        // Witness points from just before the touch give the contact point and the surface normal.
+        var before = new Transform((centroid - unit * (4 * CastTolerance)).ToAether(), radians);
+        var input = new DistanceInput
+        {
+            ProxyA = box,
+            ProxyB = target.Proxy(child),
+            TransformA = before,
+            TransformB = targetTransform,
+            UseRadii = false,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        var towardBox = (output.PointA - output.PointB).ToNumerics();
+        var normal = towardBox.LengthSquared() > 1e-12f ? Vector2.Normalize(towardBox) : -unit;
+        var point = output.PointB.ToNumerics() + normal * target.TrueRadius;
+        return new RaycastHit2D(target.Collider, point, normal, distance);
+    }
+
+    /// <summary>Cast boxes are few (one per hero size), so their engine shapes are kept and reused.</summary>
+    private ref readonly CastBox CastBoxFor(Vector2 size)
+    {
+        for (var i = 0; i < _castBoxes.Count; i++)
+        {
+            if (_castBoxes[i].Size == size)
+                return ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_castBoxes)[i];
+        }
+        var half = size * 0.5f;
+        var vertices = new Vertices(4)
+        {
+            new AVector2(-half.X, -half.Y), new AVector2(half.X, -half.Y), new AVector2(half.X, half.Y), new AVector2(-half.X, half.Y),
+        };
+        var shape = new PolygonShape(vertices, 1f);
+        if (_castBoxes.Count >= 16)
+            _castBoxes.RemoveAt(0);
+        _castBoxes.Add(new CastBox(size, shape, new DistanceProxy(shape, 0)));
+        return ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_castBoxes)[^1];
+    }
+
+    private readonly record struct CastBox(Vector2 Size, PolygonShape Shape, DistanceProxy Proxy);
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Trickora.Host.Physics;
+
+// Keeping engine bodies and scene transforms in line: transforms moved by the game move the bodies
+// at once (teleports, pushes, respawns); after a step the moving bodies move their objects.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Moves the bodies and shapes of every object whose transform changed since the engine last saw
+    /// it. Queries run this first, so a moved collider is found where it now stands.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        if (IsStepping)
+            return;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.Body is { } body && rb.Transform.Version != rb.SyncedVersion)
+                TeleportBody(rb, body);
+        }
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.Transform.Version != collider.SyncedVersion)
+                SyncCollider(collider);
+        }
+    }
+
+    private static void TeleportBody(Rigidbody2D rb, Body body)
+    {
+        var p = rb.Transform.Position;
+        var angle = rb.FreezeRotation ? body.Rotation : rb.Transform.WorldAngleZ * AetherMath.DegreesToRadians;
+        body.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), angle);
+        if (rb.BodyType != BodyType2D.Static)
+            body.Awake = true;
+        rb.SyncedVersion = rb.Transform.Version;
+    }
+
+    /// <summary>A collider's object moved: move its static body, or rebuild its shape if it moved against its body.</summary>
+    private void SyncCollider(Collider2D collider)
+    {
+        collider.SyncedVersion = collider.Transform.Version;
+        if (!collider.IsInWorld)
+            return;
+        var frame = collider.Owner is { } owner ? FrameOf(owner.Object) : FrameOf(collider.Object);
+        Matrix3x2.Invert(AetherMath.Frame(frame.Position, frame.Angle), out var inverseFrame);
+        var toBody = collider.WorldMatrix2D * inverseFrame;
+        if (!AetherMath.NearlyEqual(toBody, collider.ShapeMatrix))
+        {
+            RefreshCollider(collider);
+            return;
+        }
+        if (collider.StaticBody is { } staticBody)
+            staticBody.SetTransform(frame.Position.ToAether(), frame.Angle);
+    }
+
+    /// <summary>Puts the object where its body went; unchanged (resting) bodies leave the transform alone.</summary>
+    private static void WriteBack(Rigidbody2D rb, Body body)
+    {
+        var transform = rb.Transform;
+        if (rb.Transform.Version == rb.SyncedVersion)
+        {
+            var position = body.Position;
+            var current = transform.Position;
+            if (current.X != position.X || current.Y != position.Y)
+                transform.Position = new Vector3(position.X, position.Y, current.Z);
+            if (!rb.FreezeRotation)
+            {
+                var degrees = body.Rotation * AetherMath.RadiansToDegrees;
+                if (MathF.Abs(transform.WorldAngleZ - degrees) > 1e-4f)
+                {
+                    var angles = transform.EulerAngles;
+                    transform.EulerAngles = new Vector3(angles.X, angles.Y, degrees);
+                }
+            }
+        }
+        rb.SyncedVersion = transform.Version;
+        // Its colliders moved with it; their place on the body did not change.
+        for (var i = 0; i < rb.Colliders.Count; i++)
+            rb.Colliders[i].SyncedVersion = rb.Colliders[i].Transform.Version;
+    }
+}
