@@ -54,6 +54,8 @@ public sealed partial class GameHost : IDisposable
         Audio = AddSystem(new AudioSystem(new RecordingAudioOutput(), Log));
         Animation = AddSystem(new AnimationSystem());
         Physics = AddSystem(new Physics.PhysicsWorld(this));
+        Ui = AddSystem(new Trickora.Host.UI.UiSystem(this));
+        Render = AddSystem(new Trickora.Host.Rendering.RenderSystem(Ui));
     }
 
     public ProjectSettings Settings { get; }
@@ -77,6 +79,10 @@ public sealed partial class GameHost : IDisposable
     public AnimationSystem Animation { get; }
 
     public Physics.PhysicsWorld Physics { get; }
+
+    public Trickora.Host.UI.UiSystem Ui { get; }
+
+    public Trickora.Host.Rendering.RenderSystem Render { get; }
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

@@ -114,6 +114,19 @@ public sealed class InputState
         _buttons[index] = button;
     }
 
+    /// <summary>
+    /// Like <see cref="SetButton"/>, but the change counts in the current frame at once (held, and
+    /// down or up this frame), for the on-screen controls that read the touches after the latch.
+    /// </summary>
+    public void PublishButton(string name, bool held, InputSource source)
+    {
+        DefineButton(name);
+        var index = _buttonIndex[name];
+        var button = _buttons[index];
+        button.SetNow(held, 1 << (int)source);
+        _buttons[index] = button;
+    }
+
     public void SetPointer(bool held, Vector2 position, InputSource source = InputSource.Device)
     {
         PointerPosition = position;
@@ -175,6 +188,18 @@ public sealed class InputState
                 _pressedSinceLatch = true;
             if (!now && was)
                 _releasedSinceLatch = true;
+        }
+
+        public void SetNow(bool held, int sourceBit)
+        {
+            var was = _holders != 0;
+            _holders = held ? _holders | sourceBit : _holders & ~sourceBit;
+            var now = _holders != 0;
+            if (now && !was)
+                Down = true;
+            if (!now && was)
+                Up = true;
+            Held = now;
         }
 
         public void Latch()

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Trickora.Host.Core;
+using Trickora.Host.UI;
+
+namespace Trickora.Host.Rendering;
+
+/// <summary>
+/// Builds the frame's draw list: every camera in depth order (its viewport, its background, its
+/// sprites by sorting order, then farther first), then the on-screen UI over all of them, and hands
+/// it to the window's backend. Without a backend (headless) the list is only kept for inspection.
+/// </summary>
+public sealed class RenderSystem : IGameSystem
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private readonly List<Camera> _cameras = new();
+    private readonly List<SpriteRenderer> _renderers = new();
+    private readonly List<Camera> _cameraOrder = new();
+    private readonly UiSystem _ui;
+    private SortEntry[] _sorted = new SortEntry[64];
+
+    public RenderSystem(UiSystem ui)
+    {
+        _ui = ui;
+    }
+
+    public Screen Screen { get; } = new();
+
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Set by the window; null in headless runs.</summary>
+    public IRenderBackend? Backend { get; set; }
+
+    /// <summary>Set by the window; null in headless runs, where there is no drawn picture to read.</summary>
+    public IScreenCapture? Capture { get; set; }
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The first active camera tagged "MainCamera", else the first active camera, else null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var camera in _cameras)
+            {
+                if (!camera.IsActiveAndEnabled)
+                    continue;
+                if (camera.Object.Tag == MainCameraTag)
+                    return camera;
+                first ??= camera;
+            }
+            return first;
+        }
+    }
+
+    internal void Register(Camera camera) => _cameras.Add(camera);
+
+    internal void Unregister(Camera camera) => _cameras.Remove(camera);
+
+    internal void Register(SpriteRenderer renderer) => _renderers.Add(renderer);
+
+    internal void Unregister(SpriteRenderer renderer) => _renderers.Remove(renderer);
+
+    public void Draw()
+    {
+        DrawList.Clear();
+        DrawList.Add(DrawKind.ClearScreen).Color = Color.Black;
+        OrderCameras();
+        foreach (var camera in _cameraOrder)
+            DrawCamera(camera);
+        _ui.AppendDraw(DrawList, Screen);
+        Backend?.Render(DrawList, Screen);
+    }
+
+    private void OrderCameras()
+    {
+        _cameraOrder.Clear();
+        foreach (var camera in _cameras)
+        {
+            if (!camera.IsActiveAndEnabled)
+                continue;
+            // Insertion keeps cameras of equal depth in the order they joined.
+            var at = _cameraOrder.Count;
+            while (at > 0 && _cameraOrder[at - 1].Depth > camera.Depth)
+                at--;
+            _cameraOrder.Insert(at, camera);
+        }
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        var pixels = camera.PixelRectOn(Screen);
+        if (pixels.Width <= 0 || pixels.Height <= 0)
+            return;
+        ref var begin = ref DrawList.Add(DrawKind.BeginViewport);
+        begin.Clip = ToTopLeft(pixels);
+        begin.Color = camera.BackgroundColor;
+        begin.Source = camera;
+
+        var view = camera.ViewMatrix;
+        var count = CollectSorted(camera);
+        for (var i = 0; i < count; i++)
+            EmitSprite(_sorted[i].Renderer, camera, view, pixels);
+        Array.Clear(_sorted, 0, count);
+
+        DrawList.Add(DrawKind.EndViewport).Source = camera;
+    }
+
+    /// <summary>The renderers this camera shows, by sorting order, then farther (greater z) first, then joining order.</summary>
+    private int CollectSorted(Camera camera)
+    {
+        var count = 0;
+        foreach (var renderer in _renderers)
+        {
+            if (!renderer.IsVisible || (camera.CullingMask & (1 << renderer.Object.Layer)) == 0)
+                continue;
+            if (count == _sorted.Length)
+                Array.Resize(ref _sorted, _sorted.Length * 2);
+            var entry = new SortEntry(renderer, renderer.SortingOrder, renderer.Transform.Position.Z);
+            var at = count++;
+            while (at > 0 && entry.DrawsBefore(_sorted[at - 1]))
+            {
+                _sorted[at] = _sorted[at - 1];
+                at--;
+            }
+            _sorted[at] = entry;
+        }
+        return count;
+    }
+
+    private void EmitSprite(SpriteRenderer renderer, Camera camera, in Matrix4x4 view, Rect pixels)
+    {
+        renderer.GetWorldCorners(out var bl, out var br, out var tr, out var tl);
+        var p0 = camera.WorldToScreenPoint(bl, view, Screen);
+        var p1 = camera.WorldToScreenPoint(br, view, Screen);
+        var p2 = camera.WorldToScreenPoint(tr, view, Screen);
+        var p3 = camera.WorldToScreenPoint(tl, view, Screen);
+        if (IsOutside(p0, p1, p2, p3, pixels))
+            return;
+        var sprite = renderer.Sprite!;
+        ref var quad = ref DrawList.Add(DrawKind.Quad);
+        quad.Frame = sprite.GetFrame(renderer.Frame);
+        quad.Color = renderer.Color * renderer.MaterialColor;
+        quad.P0 = ToTopLeft(p0);
+        quad.P1 = ToTopLeft(p1);
+        quad.P2 = ToTopLeft(p2);
+        quad.P3 = ToTopLeft(p3);
+        renderer.GetTextureCoordinates(out quad.U0, out quad.V0, out quad.U1, out quad.V1);
+        quad.Source = renderer;
+    }
+
+    private static bool IsOutside(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rect pixels)
+    {
+        var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return maxX < pixels.X || minX > pixels.XMax || maxY < pixels.Y || minY > pixels.YMax;
+    }
+
+    private Vector2 ToTopLeft(Vector3 screenPoint) => new(screenPoint.X, Screen.Height - screenPoint.Y);
+
+    private Rect ToTopLeft(Rect bottomLeft) =>
+        new(bottomLeft.X, Screen.Height - bottomLeft.YMax, bottomLeft.Width, bottomLeft.Height);
+
+    private readonly record struct SortEntry(SpriteRenderer Renderer, int Order, float Z)
+    {
+        public bool DrawsBefore(SortEntry other) => Order < other.Order || (Order == other.Order && Z > other.Z);
+    }
+}

@@ -1,0 +1,34 @@
+using Trickora.Host.Core;
+
+namespace Trickora.Host.UI;
+
+/// <summary>
+/// The root of a screen-space UI laid out for a reference resolution and scaled with the window.
+/// With <see cref="MatchHeight"/> 1 the scale follows the screen's height only, so a 16:9 layout
+/// keeps its size on a wider screen and gains room at the sides.
+/// </summary>
+[SceneComponent]
+public sealed class Canvas : Component
+{
+    public float ReferenceWidth { get; set; } = 1920;
+
+    public float ReferenceHeight { get; set; } = 1080;
+
+    /// <summary>0 follows the width, 1 the height, between them a blend (in log scale).</summary>
+    public float MatchHeight { get; set; } = 1;
+
+    /// <summary>Higher orders draw over lower ones and take presses first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float ScaleFor(int screenWidth, int screenHeight)
+    {
+        var logWidth = MathF.Log2(screenWidth / ReferenceWidth);
+        var logHeight = MathF.Log2(screenHeight / ReferenceHeight);
+        return MathF.Pow(2, logWidth + (logHeight - logWidth) * Math.Clamp(MatchHeight, 0, 1));
+    }
+
+    protected internal override void OnAttached() => Game.Ui.Register(this);
+
+    protected internal override void OnDetached() => Game.Ui.Unregister(this);
+}

@@ -1,0 +1,15 @@
+namespace Trickora.Host.UI;
+
+/// <summary>Where a text sits in its box.</summary>
+public enum TextAlignment
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}

@@ -1,0 +1,97 @@
+using Trickora.Host.Core;
+using Trickora.Host.Rendering;
+
+namespace Trickora.Host.UI;
+
+/// <summary>
+/// Something drawn on a canvas: it takes its box from the <see cref="RectTransform"/> of its own
+/// object and draws after the elements that joined the game before it (parents before children).
+/// </summary>
+public abstract class UiElement : Component
+{
+    private RectTransform? _rect;
+
+    /// <summary>The box of this element; an element without a RectTransform gets one.</summary>
+    public RectTransform RectTransform => _rect ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
+
+    internal Canvas? Canvas { get; set; }
+
+    /// <summary>Drawn and pressable: switched on, its object and its canvas active.</summary>
+    public bool IsShown => IsActiveAndEnabled && Canvas is { IsActiveAndEnabled: true };
+
+    /// <summary>Whether presses landing on this element are its own (and not for elements below it).</summary>
+    internal virtual bool TakesPresses => false;
+
+    internal abstract void AppendDraw(DrawList list, Screen screen);
+
+    /// <summary>A finger went down inside this element's box; true to keep it.</summary>
+    internal virtual bool OnFingerDown(in Finger finger) => false;
+
+    /// <summary>A finger this element kept moved, stayed or rose (<see cref="Finger.IsUp"/>).</summary>
+    internal virtual void OnFingerUpdate(in Finger finger)
+    {
+    }
+
+    /// <summary>The finger this element kept disappeared, or the element was hidden.</summary>
+    internal virtual void OnFingerLost()
+    {
+    }
+
+    internal virtual bool HitTest(float screenX, float screenY) => RectTransform.ScreenRect.Contains(screenX, screenY);
+
+    /// <summary>Fill a rectangle given in bottom-left screen pixels.</summary>
+    internal static void AddQuad(DrawList list, Screen screen, Rect rect, SpriteFrame? frame, Color color, object source)
+    {
+        if (color.A <= 0)
+            return;
+        ref var quad = ref list.Add(DrawKind.Quad);
+        var top = screen.Height - rect.YMax;
+        var bottom = screen.Height - rect.Y;
+        quad.P0 = new(rect.X, bottom);
+        quad.P1 = new(rect.XMax, bottom);
+        quad.P2 = new(rect.XMax, top);
+        quad.P3 = new(rect.X, top);
+        quad.U0 = 0;
+        quad.V0 = 0;
+        quad.U1 = 1;
+        quad.V1 = 1;
+        quad.Frame = frame;
+        quad.Color = color;
+        quad.Source = source;
+    }
+
+    internal static void AddText(DrawList list, Screen screen, Rect rect, string text, float pixelSize, TextAlignment alignment, Color color, object source)
+    {
+        if (color.A <= 0 || string.IsNullOrEmpty(text))
+            return;
+        ref var command = ref list.Add(DrawKind.Text);
+        command.Clip = new Rect(rect.X, screen.Height - rect.YMax, rect.Width, rect.Height);
+        command.Text = text;
+        command.FontSize = pixelSize;
+        command.Alignment = alignment;
+        command.Color = color;
+        command.Source = source;
+    }
+
+    protected internal override void OnAttached() => Game.Ui.Register(this);
+
+    protected internal override void OnDetached() => Game.Ui.Unregister(this);
+
+    protected internal override void OnActiveChanged(bool active)
+    {
+        if (!active)
+            OnFingerLost();
+    }
+
+    protected internal override void OnEnabledChanged()
+    {
+        if (!Enabled)
+            OnFingerLost();
+    }
+
+    protected internal override void OnCopied(Component original)
+    {
+        _rect = null;
+        Canvas = null;
+    }
+}

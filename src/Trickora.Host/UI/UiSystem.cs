@@ -1,0 +1,312 @@
+using System.Reflection;
+using Trickora.Host.Core;
+using Trickora.Host.Input;
+using Trickora.Host.Rendering;
+
+namespace Trickora.Host.UI;
+
+/// <summary>
+/// The on-screen UI: lays out the boxes of every canvas once a frame, follows the fingers (the
+/// touches, or the mouse pointer when there are none) over sticks and buttons, moves alpha fades
+/// on, and appends the UI to the draw list after the cameras. On-screen sticks and buttons feed
+/// the input state at the start of the frame; button presses run their bindings in the pointer
+/// phase, after the physics steps.
+/// </summary>
+public sealed class UiSystem : IGameSystem
+{
+    private readonly GameHost _game;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _canvasOrder = new();
+    private readonly List<UiElement> _elements = new();
+    private readonly List<Graphic> _fading = new();
+    private readonly List<Finger> _fingers = new();
+    private readonly List<(int Finger, UiElement Element)> _claims = new();
+    private readonly List<Button> _clicks = new();
+    private readonly List<OnScreenStick> _sticks = new();
+    private readonly BindingInvoker _invoker;
+
+    public UiSystem(GameHost game)
+    {
+        _game = game;
+        _invoker = new BindingInvoker(game);
+        var gameAssembly = TryLoadGameAssembly();
+        if (gameAssembly is not null)
+            _invoker.AllowedAssemblies.Add(gameAssembly);
+    }
+
+    /// <summary>Assemblies whose behaviours button bindings may call; the game's own by default.</summary>
+    public IList<Assembly> BindableAssemblies => _invoker.AllowedAssemblies;
+
+    /// <summary>Counts layout passes; boxes computed in an older pass are computed again.</summary>
+    internal long LayoutFrame { get; private set; }
+
+    public IReadOnlyList<UiElement> Elements => _elements;
+
+    internal void InvalidateLayout() => LayoutFrame++;
+
+    internal void Register(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        // Elements that joined before their canvas find it now.
+        foreach (var element in _elements)
+            element.Canvas ??= CanvasOf(element.Object);
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        foreach (var element in _elements)
+        {
+            if (element.Canvas == canvas)
+                element.Canvas = null;
+        }
+    }
+
+    internal void Register(UiElement element)
+    {
+        element.Canvas = CanvasOf(element.Object);
+        _elements.Add(element);
+        if (element is OnScreenStick stick)
+            _sticks.Add(stick);
+        InvalidateLayout();
+    }
+
+    internal void Unregister(UiElement element)
+    {
+        element.OnFingerLost();
+        _elements.Remove(element);
+        if (element is OnScreenStick stick)
+            _sticks.Remove(stick);
+        if (element is Graphic graphic)
+            _fading.Remove(graphic);
+        if (element is Button button)
+            _clicks.Remove(button);
+        _claims.RemoveAll(c => c.Element == element);
+    }
+
+    internal void StartFade(Graphic graphic)
+    {
+        if (!_fading.Contains(graphic))
+            _fading.Add(graphic);
+    }
+
+    internal void QueueClick(Button button) => _clicks.Add(button);
+
+    internal void Invoke(ButtonBinding binding) => _invoker.Invoke(binding);
+
+    internal Canvas? CanvasOf(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var canvas = o.GetComponent<Canvas>();
+            if (canvas is not null)
+                return canvas;
+        }
+        return null;
+    }
+
+    public void ReadInput()
+    {
+        InvalidateLayout();
+        CollectFingers();
+        FollowClaimedFingers();
+        ClaimNewFingers();
+        foreach (var stick in _sticks)
+        {
+            if (stick.IsShown)
+                stick.Publish();
+        }
+    }
+
+    public void DispatchPointer()
+    {
+        // Run the clicks of this frame; a binding may itself hide or destroy buttons.
+        for (var i = 0; i < _clicks.Count; i++)
+            _clicks[i].Press();
+        _clicks.Clear();
+    }
+
+    public void Advance(float scaledSeconds, float unscaledSeconds)
+    {
+        for (var i = _fading.Count - 1; i >= 0; i--)
+        {
+            if (!_fading[i].AdvanceFade(scaledSeconds, unscaledSeconds))
+                _fading.RemoveAt(i);
+        }
+    }
+
+    internal void AppendDraw(DrawList list, Screen screen)
+    {
+        OrderCanvases();
+        foreach (var canvas in _canvasOrder)
+        {
+            foreach (var element in _elements)
+            {
+                if (element.Canvas == canvas && element.IsShown)
+                    element.AppendDraw(list, screen);
+            }
+        }
+    }
+
+    /// <summary>The frame's fingers: the touches, or the mouse pointer as one finger when there are no touches.</summary>
+    private void CollectFingers()
+    {
+        _fingers.Clear();
+        var input = _game.Input;
+        var height = _game.Render.Screen.Height;
+        if (input.TouchCount > 0)
+        {
+            for (var i = 0; i < input.TouchCount; i++)
+            {
+                var touch = input.GetTouch(i);
+                _fingers.Add(new Finger(touch.FingerId, touch.Position.X, height - touch.Position.Y, touch.Phase));
+            }
+            return;
+        }
+        var x = input.PointerPosition.X;
+        var y = height - input.PointerPosition.Y;
+        if (input.PointerPressed && input.PointerReleased && !input.PointerHeld)
+        {
+            // Down and up between two frames: a whole click.
+            _fingers.Add(new Finger(Finger.PointerId, x, y, TouchPhase.Began));
+            _fingers.Add(new Finger(Finger.PointerId, x, y, TouchPhase.Ended));
+        }
+        else if (input.PointerPressed)
+            _fingers.Add(new Finger(Finger.PointerId, x, y, TouchPhase.Began));
+        else if (input.PointerReleased)
+            _fingers.Add(new Finger(Finger.PointerId, x, y, TouchPhase.Ended));
+        else if (input.PointerHeld)
+            _fingers.Add(new Finger(Finger.PointerId, x, y, TouchPhase.Moved));
+    }
+
+    private void FollowClaimedFingers()
+    {
+        for (var c = _claims.Count - 1; c >= 0; c--)
+        {
+            var (id, element) = _claims[c];
+            var index = FindFinger(id, beganOnly: false);
+            if (index < 0 || !element.IsShown)
+            {
+                _claims.RemoveAt(c);
+                element.OnFingerLost();
+                continue;
+            }
+            // A finger that went down again this frame ended its old press unseen; the new press is claimed below.
+            if (_fingers[index].IsDown)
+            {
+                _claims.RemoveAt(c);
+                element.OnFingerLost();
+                continue;
+            }
+            var last = LastOf(id);
+            element.OnFingerUpdate(_fingers[last]);
+            if (_fingers[last].IsUp)
+                _claims.RemoveAt(c);
+        }
+    }
+
+    private void ClaimNewFingers()
+    {
+        for (var i = 0; i < _fingers.Count; i++)
+        {
+            var finger = _fingers[i];
+            if (!finger.IsDown || IsClaimed(finger.Id))
+                continue;
+            var element = TopmostAt(finger.X, finger.Y);
+            if (element is null || !element.OnFingerDown(finger))
+                continue;
+            var up = FindUpAfter(finger.Id, i);
+            if (up >= 0)
+                element.OnFingerUpdate(_fingers[up]);
+            else
+                _claims.Add((finger.Id, element));
+        }
+    }
+
+    private UiElement? TopmostAt(float x, float y)
+    {
+        OrderCanvases();
+        for (var c = _canvasOrder.Count - 1; c >= 0; c--)
+        {
+            var canvas = _canvasOrder[c];
+            for (var i = _elements.Count - 1; i >= 0; i--)
+            {
+                var element = _elements[i];
+                if (element.Canvas == canvas && element.TakesPresses && element.IsShown && element.HitTest(x, y))
+                    return element;
+            }
+        }
+        return null;
+    }
+
+    private void OrderCanvases()
+    {
+        _canvasOrder.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled)
+                continue;
+            var at = _canvasOrder.Count;
+            while (at > 0 && _canvasOrder[at - 1].SortingOrder > canvas.SortingOrder)
+                at--;
+            _canvasOrder.Insert(at, canvas);
+        }
+    }
+
+    private int FindFinger(int id, bool beganOnly)
+    {
+        for (var i = 0; i < _fingers.Count; i++)
+        {
+            if (_fingers[i].Id == id && (!beganOnly || _fingers[i].IsDown))
+                return i;
+        }
+        return -1;
+    }
+
+    private int LastOf(int id)
+    {
+        var last = -1;
+        for (var i = 0; i < _fingers.Count; i++)
+        {
+            if (_fingers[i].Id == id)
+                last = i;
+        }
+        return last;
+    }
+
+    private int FindUpAfter(int id, int index)
+    {
+        for (var i = index + 1; i < _fingers.Count; i++)
+        {
+            if (_fingers[i].Id == id && _fingers[i].IsUp)
+                return i;
+        }
+        return -1;
+    }
+
+    private bool IsClaimed(int id)
+    {
+        foreach (var claim in _claims)
+        {
+            if (claim.Finger == id)
+                return true;
+        }
+        return false;
+    }
+
+    private static Assembly? TryLoadGameAssembly()
+    {
+        try
+        {
+            return Assembly.Load(new AssemblyName("Trickora.Game"));
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (BadImageFormatException)
+        {
+            return null;
+        }
+    }
+}
