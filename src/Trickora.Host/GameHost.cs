@@ -4,10 +4,13 @@ using Trickora.Host.Animation;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
+using Trickora.Host.Physics;
 using Trickora.Host.Preferences;
 using Trickora.Host.Routines;
 using Trickora.Host.Scenes;
 using Trickora.Host.Timing;
+using Trickora.Host.Rendering;
+using Trickora.Host.UI;
 
 namespace Trickora.Host;
 
@@ -53,9 +56,10 @@ public sealed partial class GameHost : IDisposable
         Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
         Audio = AddSystem(new AudioSystem(new RecordingAudioOutput(), Log));
         Animation = AddSystem(new AnimationSystem());
-        Physics = AddSystem(new Physics.PhysicsWorld(this));
-        Ui = AddSystem(new Trickora.Host.UI.UiSystem(this));
-        Render = AddSystem(new Trickora.Host.Rendering.RenderSystem(Ui));
+        Ui = AddSystem(new UiSystem(this));
+        Render = AddSystem(new RenderSystem(Ui));
+        Physics = AddSystem(new PhysicsWorld(this));
+        Physics.PointerToWorld = new MainCameraPointer(Render);
     }
 
     public ProjectSettings Settings { get; }
@@ -78,11 +82,11 @@ public sealed partial class GameHost : IDisposable
 
     public AnimationSystem Animation { get; }
 
-    public Physics.PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
 
-    public Trickora.Host.UI.UiSystem Ui { get; }
+    public RenderSystem Render { get; }
 
-    public Trickora.Host.Rendering.RenderSystem Render { get; }
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

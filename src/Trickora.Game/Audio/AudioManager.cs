@@ -1,7 +1,12 @@
+using Trickora.Host.Animation;
+
 namespace Trickora.Game.Audio;
 
-/// <summary>The sound-effect library: one per scene; every effect is played through it.</summary>
-public class AudioManager : SoundLibrary
+/// <summary>
+/// The sound-effect library: one per scene; every effect is played through it, those of cut
+/// scenes too.
+/// </summary>
+public class AudioManager : SoundLibrary, ISoundPlayer
 {
     public static AudioManager? instance;
 
@@ -16,6 +21,7 @@ public class AudioManager : SoundLibrary
             return;
         }
         instance = this;
+        Game.Animation.Sound = this;
         BuildSources();
     }
 

@@ -1,3 +1,4 @@
+using Trickora.Host.Core;
 namespace Trickora.Host.Audio;
 
 /// <summary>
@@ -6,6 +7,7 @@ namespace Trickora.Host.Audio;
 /// tune (<see cref="MusicClip"/>); a scene field of this type names either kind with its folder,
 /// "sounds/Jump" or "music/Theme" (see <see cref="AudioClipAssets"/>).
 /// </summary>
+[ContentAssetFamily(typeof(SoundEffectClip), typeof(MusicClip))]
 public class AudioClip
 {
     public const int SampleRate = 44100;

@@ -1,4 +1,5 @@
 using Trickora.Host.Core;
+using Trickora.Host.Animation;
 
 namespace Trickora.Host.Audio;
 
@@ -8,7 +9,7 @@ namespace Trickora.Host.Audio;
 /// its object is hidden, switched off, destroyed or unloaded.
 /// </summary>
 [SceneComponent]
-public sealed class AudioSource : Component
+public sealed class AudioSource : Component, IAnimatableVolume
 {
     private AudioClip? _clip;
     private float _volume = 1;

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
 
     private const int MaxCastSteps = 32;
     private const float CastTolerance = 1e-4f;
+    private const float TieFraction = 1e-6f;
 
     private readonly QueryReportFixtureDelegate _queryCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
@@ -95,7 +96,7 @@ public sealed partial class PhysicsWorld
             for (var child = 0; child < fixture.Shape.ChildCount; child++)
             {
                 var fraction = SweepFraction(box.Proxy, center, radians, unit, length, tag, child, transform);
-                if (fraction >= 0 && fraction < bestFraction)
+                if (fraction >= 0 && (best.Collider is null || Closer(fraction * length, tag.Collider, bestFraction * length, best.Collider)))
                 {
                     bestFraction = fraction;
                     best = CastHit(box.Proxy, center + unit * (fraction * length), radians, unit, fraction * length, tag, child, transform);
@@ -178,13 +179,25 @@ public sealed partial class PhysicsWorld
         return z < currentZ || (z == currentZ && candidate.Id < current.Id);
     }
 
+    /// <summary>Nearer along the cast, or at the same distance and nearer the viewer.</summary>
+    private static bool Closer(float distance, Collider2D collider, float currentDistance, Collider2D current)
+    {
+        if (MathF.Abs(distance - currentDistance) <= CastTolerance)
+            return Nearer(collider, current);
+        return distance < currentDistance;
+    }
+
     private float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
         var collider = ColliderOf(fixture);
         if (!Accepts(collider, _rayMask))
             return -1f;
-        _rayHit = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction * _rayLength);
-        return fraction;
+        var distance = fraction * _rayLength;
+        if (_rayHit.Collider is { } current && !Closer(distance, collider, _rayHit.Distance, current))
+            return _rayHit.Distance / _rayLength + TieFraction;
+        _rayHit = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), distance);
+        // A little beyond the hit, so that a collider met at the same distance is still offered.
+        return fraction + TieFraction;
     }
 
     private void BeginCandidates()

@@ -32,6 +32,7 @@ internal sealed class SpriteParser
     private bool _sawFrameLine;
     private int _width = -1;
     private int _height = -1;
+    private int _lastTextLine = 1;
 
     private SpriteParser(string name)
     {
@@ -44,13 +45,16 @@ internal sealed class SpriteParser
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
             parser.ReadLine(i + 1, lines[i].TrimEnd('\r'));
-        return parser.Finish(lines.Length);
+        return parser.Finish();
     }
 
     private void ReadLine(int line, string text)
     {
         var tokens = Tokenize(text);
-        if (tokens.Count == 0 || tokens[0].Text.StartsWith('#'))
+        if (tokens.Count == 0)
+            return;
+        _lastTextLine = line;
+        if (tokens[0].Text.StartsWith('#'))
             return;
         switch (tokens[0].Text)
         {
@@ -157,11 +161,11 @@ internal sealed class SpriteParser
         _rows.Clear();
     }
 
-    private Sprite Finish(int lineCount)
+    private Sprite Finish()
     {
-        CloseFrame(lineCount);
+        CloseFrame(_lastTextLine);
         if (_frames.Count == 0)
-            throw new AssetFormatException(lineCount, 1, $"sprite '{_name}' has no rows");
+            throw new AssetFormatException(_lastTextLine, 1, $"sprite '{_name}' has no rows");
         return new Sprite(_name, _frames, _pixelsPerUnit, _pivot);
     }
 

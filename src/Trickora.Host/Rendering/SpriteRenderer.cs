@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trickora.Host.Core;
+using Trickora.Host.Animation;
 
 namespace Trickora.Host.Rendering;
 
@@ -8,7 +9,7 @@ namespace Trickora.Host.Rendering;
 /// The drawn colour is the picture's times <see cref="Color"/> times <see cref="MaterialColor"/>.
 /// </summary>
 [SceneComponent]
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IAnimatableColor, IAnimatableSpriteFrame
 {
     private Sprite? _sprite;
     private int _frame;
@@ -115,6 +116,15 @@ public sealed class SpriteRenderer : Component
             (u0, u1) = (u1, u0);
         if (FlipY)
             (v0, v1) = (v1, v0);
+    }
+
+    /// <summary>Shows the named frame; false when the sprite has no frame of that name.</summary>
+    public bool TrySetFrame(string name)
+    {
+        if (_sprite?.IndexOf(name) is not >= 0)
+            return false;
+        FrameName = name;
+        return true;
     }
 
     private void ApplyFrameName(string name)

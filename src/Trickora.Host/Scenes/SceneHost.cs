@@ -169,8 +169,20 @@ public sealed class SceneHost
             _background = null;
             var blueprint = operation.Reading.Result;
             var target = List.ByIndex(operation.BuildIndex)!;
-            if (blueprint is not null && Switch(target, blueprint))
+            if (blueprint is null)
+            {
+                // A background read that failed is reported like any other failed load.
+                LastLoadError = operation.Error;
+                _game.Log.Warning($"Scene \"{target.Name}\" could not be loaded: {operation.Error}");
+            }
+            else if (Switch(target, blueprint))
+            {
                 operation.MarkDone();
+            }
+            else
+            {
+                operation.Error = LastLoadError;
+            }
         }
     }
 
@@ -210,9 +222,8 @@ public sealed class SceneHost
         IReadOnlyList<SceneObject> roots;
         try
         {
-            _game.UnloadScene();
-            ActiveBuildIndex = entry.BuildIndex;
-            ActiveSceneName = entry.Name;
+            // Built before the current scene goes, so that a scene that fails to build leaves
+            // the current one running.
             roots = blueprint.Build(_game);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -221,6 +232,9 @@ public sealed class SceneHost
             _game.Log.Warning($"Scene \"{entry.Name}\" could not be built: {e.Message}");
             return false;
         }
+        _game.UnloadScene();
+        ActiveBuildIndex = entry.BuildIndex;
+        ActiveSceneName = entry.Name;
         LastLoadError = null;
         _game.AttachScene(roots);
         return true;

@@ -1,9 +1,10 @@
 using Trickora.Host.Core;
+using Trickora.Host.Animation;
 
 namespace Trickora.Host.UI;
 
 /// <summary>A UI element with a colour and an extra alpha that can fade over time.</summary>
-public abstract class Graphic : UiElement
+public abstract class Graphic : UiElement, IAnimatableColor
 {
     private float _fadeFrom = 1;
     private float _fadeTo = 1;

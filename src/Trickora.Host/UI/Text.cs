@@ -1,14 +1,21 @@
 using Trickora.Host.Core;
 using Trickora.Host.Rendering;
+using Trickora.Host.Animation;
 
 namespace Trickora.Host.UI;
 
 /// <summary>A text label in its box.</summary>
 [SceneComponent]
-public sealed class Text : Graphic
+public sealed class Text : Graphic, IAnimatableText
 {
     /// <summary>The text shown; line breaks start new lines.</summary>
     public string Value { get; set; } = "";
+
+    string IAnimatableText.Text
+    {
+        get => Value;
+        set => Value = value;
+    }
 
     /// <summary>Letter height in reference units.</summary>
     public float FontSize { get; set; } = 48;

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Trickora.Host;
+using Trickora.Host.Content;
+using Trickora.Host.Hosting;
+using Trickora.Host.Logging;
+using Trickora.Host.Preferences;
+
+namespace Trickora.Desktop.Startup;
+
+/// <summary>
+/// Builds the game for a launch from the content folder beside the program (or above it in a
+/// source checkout), with the preferences file of the command line, the environment or the
+/// user's config folder, and resolves the start scene.
+/// </summary>
+internal static class GameFactory
+{
+    public static GameHost Create(LaunchOptions options, DeviceLog log)
+    {
+        string content;
+        try
+        {
+            content = ContentRoot.Find();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            throw new StartupException($"the content folder was not found: {e.Message}");
+        }
+        var preferences = new FilePreferences(PreferencesLocation.Resolve(options.PrefsPath), log);
+        try
+        {
+            return Host.Hosting.GameFactory.Create(new GameFactoryOptions { ContentRoot = content, Preferences = preferences, Log = log });
+        }
+        catch (ContentException e)
+        {
+            throw new StartupException(e.Message);
+        }
+    }
+
+    /// <summary>The build index of the start scene; throws for an index or name that is not in the list.</summary>
+    public static int StartScene(GameHost game, string? scene)
+    {
+        if (scene is null)
+            return 0;
+        var list = game.Scenes.List;
+        if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+        {
+            return list.ByIndex(index) is not null
+                ? index
+                : throw new StartupException($"there is no scene {index}; the build indices run from 0 to {list.Count - 1}");
+        }
+        return list.ByName(scene)?.BuildIndex
+            ?? throw new StartupException($"there is no scene called '{scene}'");
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Trickora.Host;
+using Trickora.Host.Content;
+using Trickora.Host.Logging;
+using Trickora.Host.Replays;
+
+namespace Trickora.Desktop.Startup;
+
+/// <summary>Runs the game without a window or sound device, in frames of exactly 1/60 s.</summary>
+internal static class HeadlessRunner
+{
+    public const double FrameSeconds = 1.0 / 60;
+
+    public static int Run(LaunchOptions options, DeviceLog log)
+    {
+        using var game = GameFactory.Create(options, log);
+        game.Render.Screen.SetSize(options.Width, options.Height);
+        if (options.ReplayPath is { } replay)
+            return RunReplay(game, replay);
+        game.Scenes.LoadNow(GameFactory.StartScene(game, options.Scene));
+        for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
+        {
+            game.Step(FrameSeconds);
+            if (game.Scenes.QuitRequested)
+                break;
+        }
+        return 0;
+    }
+
+    /// <summary>Plays an input script; the outcome is the last line printed, and only a pass exits 0.</summary>
+    private static int RunReplay(GameHost game, string path)
+    {
+        ReplayScript script;
+        try
+        {
+            script = ReplayReader.ReadFile(path);
+        }
+        catch (ContentException e)
+        {
+            throw new StartupException(e.Message);
+        }
+        catch (IOException e)
+        {
+            throw new StartupException($"the replay {path} could not be read: {e.Message}");
+        }
+        var outcome = new ReplayRunner(game, script, world => WorldToPointer(game, world)).Run();
+        Console.Out.WriteLine(outcome.Summary);
+        return outcome.Passed ? 0 : 3;
+    }
+
+    /// <summary>Where the pointer must be (pixels from the top-left) to point at a world point through the main camera.</summary>
+    public static Vector2 WorldToPointer(GameHost game, Vector2 world)
+    {
+        var camera = game.Render.MainCamera;
+        if (camera is null)
+            return world;
+        var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
+        return game.Render.Screen.ToTopLeft(screen);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Trickora.Desktop.Startup;
+
+/// <summary>How the game was asked to run, from the command line.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>A build index or a scene name; null for the first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>No window and no audio device; frames of exactly 1/60 s.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until quit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>After the last frame, write the whole window here as PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Preferences file; null for the user's config folder.</summary>
+    public string? PrefsPath { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = Trickora.Host.Rendering.Screen.DefaultWidth;
+
+    public int Height { get; init; } = Trickora.Host.Rendering.Screen.DefaultHeight;
+
+    /// <summary>An input script to play instead of the devices (not read yet).</summary>
+    public string? ReplayPath { get; init; }
+}

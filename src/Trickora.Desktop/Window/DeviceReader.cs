@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+using Trickora.Host.Input;
+
+namespace Trickora.Desktop.Window;
+
+/// <summary>
+/// Reads the keyboard, mouse, touch screen and gamepad once a frame into the game's input state.
+/// The mouse is both the pointer and the first touch; the tilt keys I, J, K, L lean a simulated
+/// accelerometer and U shakes it. The Enter of Alt+Enter is kept from the game for as long as
+/// that press lasts.
+/// </summary>
+internal sealed class DeviceReader
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    private readonly bool[] _keys = new bool[AllKeys.Length];
+    private readonly TiltSimulator _tilt = new();
+    private bool _mouseWasDown;
+    private bool _swallowEnter;
+    private readonly List<(int Id, Vector2 Position)> _lastTouches = new();
+    private readonly List<(int Id, Vector2 Position)> _touches = new();
+
+    public TiltSimulator Tilt => _tilt;
+
+    /// <summary>True for the frame in which Alt+Enter or F11 asked to switch full screen.</summary>
+    public bool FullscreenToggleRequested { get; private set; }
+
+    public void Read(InputState input, float seconds)
+    {
+        ReadKeys();
+        DeviceMapping.Apply(input, _keys, ReadGamepad());
+        ReadPointerAndTouches(input);
+        ReadTilt(input, seconds);
+    }
+
+    private void ReadKeys()
+    {
+        foreach (var key in AllKeys)
+            _keys[(int)key] = key != Key.None && Raylib.IsKeyDown(KeyMap.ToRaylib(key));
+        var alt = _keys[(int)Key.LeftAlt] || _keys[(int)Key.RightAlt];
+        var enterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        FullscreenToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enterPressed);
+        if (alt && enterPressed)
+            _swallowEnter = true;
+        if (!_keys[(int)Key.Enter])
+            _swallowEnter = false;
+        if (_swallowEnter)
+            _keys[(int)Key.Enter] = false;
+    }
+
+    private static GamepadState ReadGamepad()
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+            return GamepadState.None;
+        var stick = new Vector2(
+            Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft))
+            stick.X = -1;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight))
+            stick.X = 1;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp))
+            stick.Y = 1;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown))
+            stick.Y = -1;
+        return new GamepadState(
+            stick,
+            Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
+            Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft),
+            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+    }
+
+    private void ReadPointerAndTouches(InputState input)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetPointer(mouseDown, mouse);
+        input.ClearTouches();
+        // The mouse is the first touch, with phases made from its button's changes.
+        if (mouseDown || _mouseWasDown)
+        {
+            var phase = mouseDown && !_mouseWasDown ? TouchPhase.Began
+                : !mouseDown ? TouchPhase.Ended
+                : Raylib.GetMouseDelta() == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            input.AddTouch(new Touch(0, mouse, phase));
+        }
+        _mouseWasDown = mouseDown;
+        ReadScreenTouches(input);
+    }
+
+    /// <summary>Touch screens: fingers beyond the mouse, numbered after it.</summary>
+    private void ReadScreenTouches(InputState input)
+    {
+        _touches.Clear();
+        var count = Raylib.GetTouchPointCount();
+        for (var i = 0; i < count; i++)
+        {
+            var position = Raylib.GetTouchPosition(i);
+            // raylib reports the mouse as touch 0 on desktops; that one is already given.
+            if (i == 0 && position == Raylib.GetMousePosition())
+                continue;
+            var id = Raylib.GetTouchPointId(i) + 1;
+            _touches.Add((id, position));
+            input.AddTouch(new Touch(id, position, IndexOf(_lastTouches, id) >= 0 ? TouchPhase.Moved : TouchPhase.Began));
+        }
+        foreach (var (id, position) in _lastTouches)
+        {
+            if (IndexOf(_touches, id) < 0)
+                input.AddTouch(new Touch(id, position, TouchPhase.Ended));
+        }
+        _lastTouches.Clear();
+        _lastTouches.AddRange(_touches);
+    }
+
+    private static int IndexOf(List<(int Id, Vector2 Position)> touches, int id)
+    {
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Id == id)
+                return i;
+        }
+        return -1;
+    }
+
+    private void ReadTilt(InputState input, float seconds)
+    {
+        var tilt = new Vector2(
+            (Raylib.IsKeyDown(KeyboardKey.L) ? 1 : 0) - (Raylib.IsKeyDown(KeyboardKey.J) ? 1 : 0),
+            (Raylib.IsKeyDown(KeyboardKey.K) ? 1 : 0) - (Raylib.IsKeyDown(KeyboardKey.I) ? 1 : 0));
+        _tilt.Update(seconds, tilt, Raylib.IsKeyDown(KeyboardKey.U));
+        input.Acceleration = _tilt.Acceleration;
+    }
+}

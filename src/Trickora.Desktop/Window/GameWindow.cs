@@ -1,0 +1,186 @@
+using Trickora.Desktop.Audio;
+using System.Diagnostics;
+using Raylib_cs;
+using Trickora.Desktop.Startup;
+using Trickora.Host;
+using Trickora.Host.Logging;
+
+namespace Trickora.Desktop.Window;
+
+/// <summary>
+/// The game in a desktop window: resizable, 1280×720 at first, titled "Trickora", with vsync.
+/// F11 and Alt+Enter switch full screen; Escape belongs to the game. While the window is
+/// minimised or loses focus no frames are stepped (and <see cref="SuspendChanged"/> tells the
+/// sound to pause); the game goes on from where it stood, without a jump in time.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private const string Title = "Trickora";
+
+    private readonly LaunchOptions _options;
+    private readonly DeviceReader _devices = new();
+    private readonly Stopwatch _clock = new();
+    private TextRenderer? _text;
+    private RaylibRenderer? _renderer;
+    private bool _suspended;
+    private bool _hadFocus;
+
+    private GameWindow(LaunchOptions options)
+    {
+        _options = options;
+    }
+
+    /// <summary>True when the window stops stepping the game, false when it goes on.</summary>
+    public event Action<bool>? SuspendChanged;
+
+    /// <summary>Opens the window, runs the game until it quits or the frame count is reached, and returns the exit code.</summary>
+    public static int Run(LaunchOptions options, DeviceLog log)
+    {
+        using var window = new GameWindow(options);
+        window.Open();
+        using var game = GameFactory.Create(options, log);
+        return window.Play(game);
+    }
+
+    private void Open()
+    {
+        DisplayProbe.EnsureDisplay();
+        // raylib's own start-up chatter would bury a failure line; only its errors are shown.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new StartupException("could not open a window: no usable display or OpenGL 3.3 driver");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (_options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        _text = new TextRenderer();
+        _renderer = new RaylibRenderer(_text);
+    }
+
+    private int Play(GameHost game)
+    {
+        SuspendChanged += suspended => TellSystems(game, suspended);
+        SuspendChanged += suspended => game.Audio.Suspended = suspended;
+        game.Audio.UseOutput(new RaylibAudioOutput(game.Log));
+        var renderer = _renderer!;
+        game.Render.Backend = renderer;
+        game.Render.Capture = renderer;
+        UpdateScreenSize(game);
+        game.Scenes.LoadNow(GameFactory.StartScene(game, _options.Scene));
+        var frames = 0L;
+        _clock.Start();
+        var last = _clock.Elapsed.TotalSeconds;
+        while (!Raylib.WindowShouldClose() && !game.Scenes.QuitRequested)
+        {
+            if (UpdateSuspension())
+            {
+                Idle();
+                last = _clock.Elapsed.TotalSeconds;
+                continue;
+            }
+            var now = _clock.Elapsed.TotalSeconds;
+            var seconds = now - last;
+            last = now;
+            StepFrame(game, (float)seconds);
+            frames++;
+            if (_options.Frames is { } limit && frames >= limit)
+                break;
+        }
+        return Finish();
+    }
+
+    private void StepFrame(GameHost game, float seconds)
+    {
+        _devices.Read(game.Input, seconds);
+        if (_devices.FullscreenToggleRequested)
+            Raylib.ToggleBorderlessWindowed();
+        UpdateScreenSize(game);
+        game.Step(seconds);
+        Show();
+    }
+
+    private void Show()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        _renderer!.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_devices.Tilt.InUse)
+            DrawTiltIndicator();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A small bubble in the corner shows the simulated lean while it is used (not part of screenshots).</summary>
+    private void DrawTiltIndicator()
+    {
+        var a = _devices.Tilt.Acceleration;
+        const int size = 56;
+        var x = Raylib.GetScreenWidth() - size - 12;
+        var y = Raylib.GetScreenHeight() - size - 12;
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, size, size), 0.3f, 6, new Color(20, 22, 35, 170));
+        var cx = x + size / 2 + (int)(Math.Clamp(a.X, -1, 1) * size * 0.35f);
+        var cy = y + size / 2 + (int)(Math.Clamp(a.Z, -1, 1) * size * 0.35f);
+        Raylib.DrawCircle(cx, cy, _devices.Tilt.Shaking ? 10 : 7, _devices.Tilt.Shaking ? new Color(255, 205, 117, 255) : Color.White);
+    }
+
+    private static void TellSystems(GameHost game, bool suspended)
+    {
+        foreach (var system in game.Systems)
+        {
+            if (system is not ISuspendable suspendable)
+                continue;
+            if (suspended)
+                suspendable.Suspend();
+            else
+                suspendable.Resume();
+        }
+    }
+
+    private static void UpdateScreenSize(GameHost game)
+    {
+        var width = Math.Max(1, Raylib.GetScreenWidth());
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        if (width != game.Render.Screen.Width || height != game.Render.Screen.Height)
+            game.Render.Screen.SetSize(width, height);
+    }
+
+    /// <summary>Minimised, or the focus went elsewhere after the window once had it.</summary>
+    private bool UpdateSuspension()
+    {
+        var focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        var suspended = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
+        if (suspended != _suspended)
+        {
+            _suspended = suspended;
+            SuspendChanged?.Invoke(suspended);
+        }
+        return suspended;
+    }
+
+    /// <summary>While suspended: keep the window answering, show the frame where the game stands, step nothing.</summary>
+    private void Idle()
+    {
+        Show();
+        Raylib.WaitTime(0.05);
+    }
+
+    private int Finish()
+    {
+        if (_options.ScreenshotPath is not { } path)
+            return 0;
+        if (_renderer!.CaptureToPng(path))
+            return 0;
+        throw new StartupException($"could not write the screenshot {path}");
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _text?.Dispose();
+        if (Raylib.IsWindowReady())
+            Raylib.CloseWindow();
+    }
+}

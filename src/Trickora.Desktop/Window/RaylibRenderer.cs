@@ -1,0 +1,191 @@
+using System.Numerics;
+using Raylib_cs;
+using Trickora.Host.Rendering;
+using HostColor = Trickora.Host.Core.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Trickora.Desktop.Window;
+
+/// <summary>
+/// Draws the host's draw list with raylib into an off-screen picture of the screen's size, which
+/// the window then shows and the screen capture reads. Sprite frames become textures the first
+/// time they are drawn, with point filtering so pixel art stays crisp.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposable
+{
+    private const int RlQuads = 0x0007;
+
+    private readonly Dictionary<int, Texture2D> _textures = new();
+    private readonly TextRenderer _text;
+    private RenderTexture2D _target;
+    private Texture2D _white;
+
+    public RaylibRenderer(TextRenderer text)
+    {
+        _text = text;
+        // Mirrored objects (a half turn about y, negative scale) turn their quads' winding around.
+        Rlgl.DisableBackfaceCulling();
+        var image = Raylib.GenImageColor(1, 1, RlColor.White);
+        _white = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>The last drawn frame; its picture is upside down, as render textures are.</summary>
+    public RenderTexture2D Target => _target;
+
+    public bool HasFrame { get; private set; }
+
+    public void Render(DrawList list, Screen screen)
+    {
+        EnsureTarget(screen.Width, screen.Height);
+        Raylib.BeginTextureMode(_target);
+        foreach (ref readonly var command in list.AsSpan())
+            Execute(command);
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        HasFrame = true;
+    }
+
+    private void Execute(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.ClearScreen:
+                Raylib.EndScissorMode();
+                Raylib.ClearBackground(ToRaylib(command.Color));
+                break;
+            case DrawKind.BeginViewport:
+                var clip = command.Clip;
+                Raylib.BeginScissorMode((int)MathF.Round(clip.X), (int)MathF.Round(clip.Y), (int)MathF.Round(clip.Width), (int)MathF.Round(clip.Height));
+                Raylib.DrawRectangleRec(new Rectangle(clip.X, clip.Y, clip.Width, clip.Height), ToRaylib(command.Color));
+                break;
+            case DrawKind.EndViewport:
+                Raylib.EndScissorMode();
+                break;
+            case DrawKind.Quad:
+                DrawQuad(command);
+                break;
+            case DrawKind.Text:
+                _text.Draw(command.Text!, command.Clip, command.FontSize, command.Alignment, ToRaylib(command.Color));
+                break;
+        }
+    }
+
+    private void DrawQuad(in DrawCommand quad)
+    {
+        var texture = quad.Frame is null ? _white : TextureFor(quad.Frame);
+        var color = ToRaylib(quad.Color);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Counter-clockwise on screen (y down): top-left, bottom-left, bottom-right, top-right.
+        Vertex(quad.P3, quad.U0, quad.V0);
+        Vertex(quad.P0, quad.U0, quad.V1);
+        Vertex(quad.P1, quad.U1, quad.V1);
+        Vertex(quad.P2, quad.U1, quad.V0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 at, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X, at.Y);
+    }
+
+    private Texture2D TextureFor(SpriteFrame frame)
+    {
+        if (_textures.TryGetValue(frame.Id, out var texture))
+            return texture;
+        var pixels = frame.ToRgba32();
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = frame.Width,
+                Height = frame.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        // Point filtering keeps pixel art crisp; smooth UI shapes are large enough not to need more.
+        Raylib.SetTextureFilter(texture, frame.Width > 64 ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        _textures[frame.Id] = texture;
+        return texture;
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
+            return;
+        if (_target.Id != 0)
+            Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        HasFrame = false;
+    }
+
+    /// <summary>Shows the last frame in the window, scaled if the window's size changed since.</summary>
+    public void Present(int windowWidth, int windowHeight)
+    {
+        if (!HasFrame)
+            return;
+        var texture = _target.Texture;
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, RlColor.White);
+    }
+
+    public bool CaptureToPng(string path)
+    {
+        if (!HasFrame)
+            return false;
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(&image);
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            // Written beside the target and renamed, so a reader never sees half a file.
+            var temporary = path + ".part.png";
+            if (!Raylib.ExportImage(image, temporary))
+            {
+                File.Delete(temporary);
+                return false;
+            }
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static RlColor ToRaylib(HostColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+            Raylib.UnloadTexture(texture);
+        _textures.Clear();
+        Raylib.UnloadTexture(_white);
+        if (_target.Id != 0)
+            Raylib.UnloadRenderTexture(_target);
+    }
+}

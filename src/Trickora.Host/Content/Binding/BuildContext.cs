@@ -1,0 +1,58 @@
+using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.Yaml;
+using Trickora.Host.Core;
+
+namespace Trickora.Host.Content.Binding;
+
+/// <summary>
+/// One build of a scene on the game thread: the objects made so far for each object
+/// description, prefab templates made on demand, and the components whose fields are still to
+/// be set (fields are set once every object exists, so references can point anywhere).
+/// </summary>
+internal sealed class BuildContext
+{
+    private readonly GameHost? _game;
+    private readonly Dictionary<ObjectSpec, SceneObject> _objects = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PrefabHandle, SceneObject> _templates = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component Component, ComponentSpec Spec)> _pendingFields = new();
+
+    public BuildContext(GameHost? game)
+    {
+        _game = game;
+    }
+
+    /// <summary>For values outside scenes (records, assets), which never refer to objects.</summary>
+    public static BuildContext Detached() => new(null);
+
+    public GameHost Game => _game ?? throw new InvalidOperationException("this value is not part of a scene");
+
+    public SceneObject ObjectFor(ObjectSpec spec) =>
+        _objects.TryGetValue(spec, out var made) ? made : throw ContentErrors.At(spec.Where, $"object \"{spec.Name}\" is not part of this build");
+
+    public void Register(ObjectSpec spec, SceneObject made) => _objects.Add(spec, made);
+
+    public void QueueFields(Component component, ComponentSpec spec) => _pendingFields.Add((component, spec));
+
+    /// <summary>The template of a prefab, made once per build and left outside the scene.</summary>
+    public SceneObject TemplateFor(PrefabHandle prefab, YamlNode usedAt)
+    {
+        if (_templates.TryGetValue(prefab, out var template))
+            return template;
+        var root = prefab.Root ?? throw ContentErrors.At(usedAt, $"prefab \"{prefab.Name}\" is not finished reading");
+        template = ObjectBuilder.Create(root, this);
+        _templates.Add(prefab, template);
+        return template;
+    }
+
+    /// <summary>Sets the fields of every component made so far, including those of templates made meanwhile.</summary>
+    public void ApplyFields()
+    {
+        for (var i = 0; i < _pendingFields.Count; i++)
+        {
+            var (component, spec) = _pendingFields[i];
+            foreach (var field in spec.Fields)
+                field.Apply(component, this);
+        }
+        _pendingFields.Clear();
+    }
+}

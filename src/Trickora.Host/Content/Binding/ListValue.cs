@@ -1,0 +1,28 @@
+using System.Collections;
+using Trickora.Host.Content.Scenes;
+
+namespace Trickora.Host.Content.Binding;
+
+/// <summary>A <c>List&lt;T&gt;</c> field's items; a fresh list per build.</summary>
+internal sealed class ListValue : ValueSpec
+{
+    private readonly Type _listType;
+    private readonly ValueSpec[] _items;
+
+    public ListValue(Type listType, ValueSpec[] items)
+    {
+        _listType = listType;
+        _items = items;
+    }
+
+    public override object? Create(BuildContext context)
+    {
+        var list = (IList)Activator.CreateInstance(_listType, _items.Length)!;
+        foreach (var item in _items)
+            list.Add(item.Create(context));
+        return list;
+    }
+
+    public override ValueSpec Remap(IReadOnlyDictionary<ObjectSpec, ObjectSpec> map) =>
+        new ListValue(_listType, Array.ConvertAll(_items, item => item.Remap(map)));
+}

@@ -1,0 +1,27 @@
+using Trickora.Host.Content.Yaml;
+using Trickora.Host.Core;
+
+namespace Trickora.Host.Content.Binding;
+
+/// <summary>
+/// <c>{ prefab: name }</c> in a field: a template object made from the prefab, outside the
+/// scene, for <see cref="Scenes.SceneHost.Copy"/> to clone (or that template's component).
+/// </summary>
+internal sealed class PrefabReference : ValueSpec
+{
+    public PrefabReference(YamlNode node, PrefabHandle prefab, Type fieldType)
+    {
+        Node = node;
+        Prefab = prefab;
+        FieldType = fieldType;
+    }
+
+    public YamlNode Node { get; }
+
+    public PrefabHandle Prefab { get; }
+
+    public Type FieldType { get; }
+
+    public override object? Create(BuildContext context) =>
+        ObjectReference.Select(context.TemplateFor(Prefab, Node), FieldType, Node, "prefab " + Prefab.Name);
+}

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Trickora.Host.Content.Binding;
+using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.Yaml;
+using Trickora.Host.Core;
+
+namespace Trickora.Host.Content;
+
+/// <summary>
+/// Binds YAML to the game's types by reflection, for every kind of content: behaviours and
+/// host components in scenes and prefabs, records, and assets. Only the types it knows are
+/// ever made: numbers, text, booleans, enums, vectors, colours, layer masks, lists and arrays
+/// of them, references to scene objects and components, prefabs, assets and records. Every
+/// fault is a <see cref="ContentException"/> at the node it is about.
+/// </summary>
+public sealed class ContentBinder
+{
+    public ContentBinder(string contentRoot, ContentTypes types, ProjectSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(contentRoot);
+        ContentRoot = contentRoot;
+        Types = types ?? throw new ArgumentNullException(nameof(types));
+        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        Assets = new AssetCache(contentRoot);
+    }
+
+    public string ContentRoot { get; }
+
+    public ContentTypes Types { get; }
+
+    public ProjectSettings Settings { get; }
+
+    public AssetCache Assets { get; }
+
+    /// <summary>Reads a value of <paramref name="type"/> outside any scene (so without object references).</summary>
+    public object? Bind(Type type, YamlNode node)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(node);
+        return Spec(type, node, scope: null).Create(BuildContext.Detached());
+    }
+
+    public T Bind<T>(YamlNode node) => (T)Bind(typeof(T), node)!;
+
+    /// <summary>Whether a field of this type can be written in content files.</summary>
+    public static bool CanBind(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (type.IsPrimitive)
+            return type == typeof(int) || type == typeof(float) || type == typeof(double) || type == typeof(bool);
+        if (type == typeof(string) || type.IsEnum || type == typeof(Vector2) || type == typeof(Vector3)
+            || type == typeof(Color) || type == typeof(LayerMask) || type == typeof(SceneObject) || type == typeof(Transform)
+            || type.IsSubclassOf(typeof(Component)) || IsRecord(type) || AssetCache.AssetInfo(type) is not null
+            || AssetCache.FamilyInfo(type) is not null)
+            return true;
+        if (type.IsArray)
+            return type.GetArrayRank() == 1 && CanBind(type.GetElementType()!);
+        return ListItemType(type) is { } item && CanBind(item);
+    }
+
+    internal object BindRecordFile(Type type, YamlNode root) =>
+        new RecordValue(type, BindMembers(root.AsMapping(), type, scope: null, fileIsRecord: true).ToArray()).Create(BuildContext.Detached())!;
+
+    /// <summary>
+    /// Reads every key of <paramref name="mapping"/> as a member of <paramref name="type"/>,
+    /// refusing unknown keys (with the nearest known one), hidden fields, unsupported member
+    /// types and a member set twice; then reports required record members that are missing.
+    /// </summary>
+    internal List<MemberAssignment> BindMembers(YamlMapping mapping, Type type, BindScope? scope, bool fileIsRecord = false)
+    {
+        var table = MemberTable.For(type);
+        var assignments = new List<MemberAssignment>(mapping.Count);
+        var set = new Dictionary<BindableMember, YamlScalar>(ReferenceEqualityComparer.Instance);
+        foreach (var (key, value) in mapping.Entries)
+        {
+            mapping.MarkUsed(key.Value);
+            if (!table.TryGet(key.Value, out var member))
+            {
+                if (table.IsHidden(key.Value))
+                    throw ContentErrors.At(key, $"field \"{key.Value}\" of {type.Name} is not public; mark it [EditorVisible] to set it from content");
+                throw ContentErrors.UnknownName(key, "field", key.Value, table.Keys);
+            }
+            if (set.TryGetValue(member, out var first))
+                throw ContentErrors.At(key, $"field \"{member.Key}\" is already set (at {first.Start})");
+            set.Add(member, key);
+            if (!CanBind(member.Type))
+                throw ContentErrors.At(key, $"field \"{key.Value}\" has type {TypeName(member.Type)}, which content files cannot set");
+            assignments.Add(new MemberAssignment(member, key, SpecGuarded(member.Type, value, scope)));
+        }
+        if (fileIsRecord || IsRecord(type))
+        {
+            foreach (var required in table.Required)
+            {
+                if (!set.ContainsKey(required))
+                    throw ContentErrors.MissingKey(mapping, required.Key);
+            }
+        }
+        return assignments;
+    }
+
+    /// <summary>Reads one value; anything unexpected becomes an error at the value's node.</summary>
+    internal ValueSpec SpecGuarded(Type type, YamlNode node, BindScope? scope)
+    {
+        try
+        {
+            return Spec(type, node, scope);
+        }
+        catch (Exception e) when (e is not ContentException and not OutOfMemoryException)
+        {
+            throw ContentErrors.At(node, $"cannot read this value: {e.Message}");
+        }
+    }
+
+    internal ValueSpec Spec(Type type, YamlNode node, BindScope? scope)
+    {
+        if (node.IsNull)
+            return type.IsValueType ? throw ContentErrors.WrongType(node, Expected(type)) : ConstantValue.Null;
+        if (type == typeof(int))
+            return new ConstantValue(node.AsInt());
+        if (type == typeof(float))
+            return new ConstantValue(node.AsFloat());
+        if (type == typeof(double))
+            return new ConstantValue(ValueReaders.ReadDouble(node));
+        if (type == typeof(bool))
+            return new ConstantValue(node.AsBool());
+        if (type == typeof(string))
+            return new ConstantValue(node.AsString());
+        if (type.IsEnum)
+            return new ConstantValue(EnumValue(type, node));
+        if (type == typeof(Vector2))
+            return new ConstantValue(ValueReaders.ReadVector2(node));
+        if (type == typeof(Vector3))
+            return new ConstantValue(ValueReaders.ReadVector3(node));
+        if (type == typeof(Color))
+            return new ConstantValue(ValueReaders.ReadColor(node));
+        if (type == typeof(LayerMask))
+            return new ConstantValue(Mask(node));
+        if (type == typeof(SceneObject) || type == typeof(Transform) || type.IsSubclassOf(typeof(Component)))
+            return Reference(type, node, scope);
+        if (type.IsArray && type.GetArrayRank() == 1)
+            return new ArrayValue(type.GetElementType()!, Items(type.GetElementType()!, node, scope));
+        if (ListItemType(type) is { } itemType)
+            return new ListValue(type, Items(itemType, node, scope));
+        if (AssetCache.AssetInfo(type) is not null && (node is YamlScalar || !IsRecord(type)))
+            return new ConstantValue(Assets.Load(type, node.AsString(), node, this));
+        if (AssetCache.FamilyInfo(type) is { } family)
+            return new ConstantValue(FamilyAsset(family, node));
+        if (IsRecord(type))
+            return Record(type, node, scope);
+        throw ContentErrors.At(node, $"a {TypeName(type)} cannot be written in content files");
+    }
+
+    /// <summary>"folder/name": the folder picks which kind of the family the asset is.</summary>
+    private object FamilyAsset(ContentAssetFamilyAttribute family, YamlNode node)
+    {
+        var text = node.AsString();
+        var slash = text.IndexOf('/', StringComparison.Ordinal);
+        var folders = family.Kinds.Select(k => AssetCache.AssetInfo(k)!.Folder).ToList();
+        if (slash > 0)
+        {
+            var folder = text[..slash];
+            var kind = family.Kinds.FirstOrDefault(k => AssetCache.AssetInfo(k)!.Folder == folder);
+            if (kind is not null && slash < text.Length - 1)
+                return Assets.Load(kind, text[(slash + 1)..], node, this);
+        }
+        throw ContentErrors.At(node, $"name the asset as FOLDER/NAME with FOLDER one of {string.Join(", ", folders)}, not \"{text}\"");
+    }
+
+    private ValueSpec[] Items(Type itemType, YamlNode node, BindScope? scope)
+    {
+        var sequence = node.AsSequence();
+        var items = new ValueSpec[sequence.Count];
+        for (var i = 0; i < items.Length; i++)
+            items[i] = Spec(itemType, sequence[i], scope);
+        return items;
+    }
+
+    private RecordValue Record(Type type, YamlNode node, BindScope? scope)
+    {
+        if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
+            throw ContentErrors.At(node, $"record {type.Name} has no public parameterless constructor");
+        return new RecordValue(type, BindMembers(node.AsMapping(), type, scope).ToArray());
+    }
+
+    /// <summary>A name or path of an object in the same file, or <c>{ prefab: name }</c>.</summary>
+    private static ValueSpec Reference(Type type, YamlNode node, BindScope? scope)
+    {
+        if (scope is null)
+            throw ContentErrors.At(node, "references to objects can only be written in scene and prefab files");
+        if (node is YamlMapping mapping)
+        {
+            var nameNode = mapping.Required("prefab");
+            mapping.ReportUnknownKeys(["prefab"]);
+            var prefab = new PrefabReference(nameNode, scope.Prefab(nameNode, nameNode.AsString()), type);
+            scope.PrefabReferences.Add(prefab);
+            return prefab;
+        }
+        if (node is not YamlScalar)
+            throw ContentErrors.WrongType(node, "an object name or path, or { prefab: name }");
+        var reference = new ObjectReference(node, node.AsString(), type);
+        scope.References.Add(reference);
+        return reference;
+    }
+
+    private static object EnumValue(Type type, YamlNode node)
+    {
+        var name = node.AsString();
+        var names = Enum.GetNames(type);
+        return Array.IndexOf(names, name) >= 0
+            ? Enum.Parse(type, name, ignoreCase: false)
+            : throw ContentErrors.UnknownName(node, type.Name + " value", name, names);
+    }
+
+    private LayerMask Mask(YamlNode node)
+    {
+        if (node is YamlScalar)
+            return new LayerMask(1 << ProjectSettingsLoader.LayerOf(node, Settings));
+        var bits = 0;
+        foreach (var item in node.AsSequence().Items)
+            bits |= 1 << ProjectSettingsLoader.LayerOf(item, Settings);
+        return new LayerMask(bits);
+    }
+
+    internal static bool IsRecord(Type type) => type.IsDefined(typeof(ContentRecordAttribute), inherit: false);
+
+    private static Type? ListItemType(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+
+    private static string Expected(Type type) => type switch
+    {
+        _ when type == typeof(int) => "an integer",
+        _ when type == typeof(float) || type == typeof(double) => "a number",
+        _ when type == typeof(bool) => "true or false",
+        _ when type == typeof(Vector2) => "a list of 2 numbers",
+        _ when type == typeof(Vector3) => "a list of 2 or 3 numbers",
+        _ when type == typeof(Color) => "a colour",
+        _ when type == typeof(LayerMask) => "a layer name or a list of layer names",
+        _ when type.IsEnum => $"a {type.Name} value",
+        _ => $"a {TypeName(type)}",
+    };
+
+    /// <summary>A type as C# writes it: <c>Dictionary&lt;String, Int32&gt;</c> rather than <c>Dictionary`2</c>.</summary>
+    internal static string TypeName(Type type)
+    {
+        if (type.IsArray)
+            return TypeName(type.GetElementType()!) + "[]";
+        if (!type.IsGenericType)
+            return type.Name;
+        var name = type.Name[..type.Name.IndexOf('`', StringComparison.Ordinal)];
+        return $"{name}<{string.Join(", ", type.GetGenericArguments().Select(TypeName))}>";
+    }
+}

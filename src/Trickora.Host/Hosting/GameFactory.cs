@@ -1,0 +1,31 @@
+using Trickora.Host.Content;
+using Trickora.Host.Content.Scenes;
+
+namespace Trickora.Host.Hosting;
+
+/// <summary>Makes a game host from a content folder: project settings, the scene list and the scene files.</summary>
+public static class GameFactory
+{
+    /// <summary>
+    /// Reads project.yaml and scenes.yaml (a fault there is a <see cref="ContentException"/>) and
+    /// makes the host; no scene is loaded yet.
+    /// </summary>
+    public static GameHost Create(GameFactoryOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var root = Path.GetFullPath(options.ContentRoot);
+        var settings = ProjectSettingsLoader.Load(root);
+        var scenes = SceneListLoader.Load(root);
+        var types = ContentTypes.ForGame([.. options.ExtraContentAssemblies]);
+        var source = new FileSceneSource(new ContentBinder(root, types, settings));
+        return new GameHost(new GameHostOptions
+        {
+            Settings = settings,
+            Scenes = scenes,
+            SceneSource = source,
+            Preferences = options.Preferences,
+            Log = options.Log,
+            RandomSeed = options.RandomSeed,
+        });
+    }
+}

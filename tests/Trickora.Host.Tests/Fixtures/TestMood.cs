@@ -1,0 +1,8 @@
+namespace Trickora.Host.Tests.Fixtures;
+
+public enum TestMood
+{
+    Calm,
+    Angry,
+    Sleepy,
+}

@@ -1,0 +1,22 @@
+using Trickora.Host.Core;
+
+namespace Trickora.Host.Tests.Fixtures;
+
+/// <summary>A YAML asset: a record read from content/palettes/name.yaml.</summary>
+[ContentAsset("palettes", ".yaml")]
+public sealed class TestPalette
+{
+    private static int _loads;
+
+    public TestPalette()
+    {
+        Interlocked.Increment(ref _loads);
+    }
+
+    /// <summary>How many palettes were made, to tell whether the asset cache loads once.</summary>
+    public static int Loads => Volatile.Read(ref _loads);
+
+    public Color[] Colors { get; set; } = [];
+
+    public string Title { get; set; } = "";
+}
