@@ -9,6 +9,8 @@ namespace Trickora.Game.Hazards;
 /// A spike placed fully transparent: it kills silently with the shared body and shows itself for a
 /// second at every touch, even when the kill was ignored.
 /// </summary>
+// Scene data names this behaviour in lower case.
+#pragma warning disable CS8981
 public class invisiblespike : Behaviour
 {
     public const double ShowSeconds = 1.0;

@@ -10,6 +10,8 @@ namespace Trickora.Game.Hazards;
 /// steps in, and pulls it back to <see cref="spikeCur"/> a second later. Every advancing frame
 /// queues one pull-back, so the return runs one step per frame at six times the speed.
 /// </summary>
+// Scene data names this behaviour in lower case.
+#pragma warning disable CS8981
 public class movespike : Behaviour
 {
     public const float AdvanceSpeed = 5f;

@@ -5,6 +5,8 @@ using Trickora.Host.Physics;
 namespace Trickora.Game.Levels;
 
 /// <summary>A coin standing apart from its door; touching it sets <see cref="mml"/>, which the door's <see cref="mmleveltrigger"/> watches.</summary>
+// Scene data names this behaviour in lower case.
+#pragma warning disable CS8981
 public class mmlevel : Behaviour
 {
     public const int Untouched = 1;

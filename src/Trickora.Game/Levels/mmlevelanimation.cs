@@ -4,6 +4,8 @@ using Trickora.Host.Core;
 namespace Trickora.Game.Levels;
 
 /// <summary>The bridge of a coin that stands apart from its door: only the coin's animator.</summary>
+// Scene data names this behaviour in lower case.
+#pragma warning disable CS8981
 public class mmlevelanimation : Behaviour
 {
     [HiddenInScene]

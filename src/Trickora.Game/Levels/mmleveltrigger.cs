@@ -3,6 +3,8 @@ using Trickora.Host.Core;
 namespace Trickora.Game.Levels;
 
 /// <summary>The door of a coin elsewhere: opens, and keeps its triggers set, once <see cref="mmlevel.mml"/> says the coin was touched.</summary>
+// Scene data names this behaviour in lower case.
+#pragma warning disable CS8981
 public class mmleveltrigger : Behaviour
 {
     [HiddenInScene]
