@@ -1,0 +1,61 @@
+using Trickora.Game.Audio;
+using Trickora.Host.Core;
+using Trickora.Host.Input;
+
+namespace Trickora.Game.Flow;
+
+/// <summary>
+/// The pause menu of the ordinary levels: the pause button opens the panel and stops game time,
+/// resume closes it and lets time run. The flag is shared by every level and survives scene
+/// loads, so a level reached from an open menu (restart, main menu) opens with the menu up.
+/// </summary>
+public class PauseM : Behaviour
+{
+    public static bool GameisPaused;
+
+    public SceneObject pauseMenuUI;
+
+    protected override void OnCreate() => MuteSetting.Apply(Game);
+
+    protected override void OnStart() => pauseMenuUI.SetActive(false);
+
+    protected override void OnFrame()
+    {
+        // The menu stays as the last press left it: a level entered while paused shows the open
+        // menu rather than a frozen level with no way back but the pause button.
+        if (GameisPaused && !pauseMenuUI.ActiveSelf)
+            Pause();
+        if (Input.GetKeyDown(Key.Escape))
+            Pause();
+    }
+
+    public void Pause()
+    {
+        pauseMenuUI.SetActive(true);
+        Time.TimeScale = 0;
+        GameisPaused = true;
+    }
+
+    public void Resume()
+    {
+        pauseMenuUI.SetActive(false);
+        Time.TimeScale = 1;
+        GameisPaused = false;
+    }
+
+    public void PauseButton()
+    {
+        if (GameisPaused)
+            Resume();
+        else
+            Pause();
+    }
+
+    public void Restart() => Scenes.Load(Scenes.ActiveBuildIndex);
+
+    public void Mute() => MuteSetting.Toggle(Game);
+
+    public void Mainmenu() => Scenes.Load(MenuScenes.MainMenu);
+
+    public void Mainmenu1() => Scenes.Load(MenuScenes.LevelSelect);
+}
