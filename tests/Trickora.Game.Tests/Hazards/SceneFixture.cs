@@ -44,10 +44,12 @@ public static class SceneFixture
     public static T Get<T>(this HeadlessGame game, string name) where T : class =>
         game.Object(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
 
-    /// <summary>Names of the clips played so far, in order.</summary>
+    private static readonly string[] Tunes = ["Theme", "Theme1", "Boss"];
+
+    /// <summary>Names of the sound effects played so far, in order (the levels' music left out).</summary>
     public static List<string> Sounds(this HeadlessGame game) =>
         ((RecordingAudioOutput)game.Game.Audio.Output).Events
-            .Where(e => e.Kind == AudioOutputEventKind.Played && e.Clip is not null)
+            .Where(e => e.Kind == AudioOutputEventKind.Played && e.Clip is not null && !Tunes.Contains(e.Clip))
             .Select(e => e.Clip!)
             .ToList();
 
