@@ -91,7 +91,10 @@ public static class SceneFixture
         var scenes = new List<string>();
         foreach (var folder in new[] { "Hazards", "Levels" })
         {
-            foreach (var file in Directory.GetFiles(Path.Combine(repo, "tests", "Trickora.Game.Tests", folder, "Scenes"), "*.yaml"))
+            var scenesFolder = Path.Combine(repo, "tests", "Trickora.Game.Tests", folder, "Scenes");
+            if (!Directory.Exists(scenesFolder))
+                continue;
+            foreach (var file in Directory.GetFiles(scenesFolder, "*.yaml"))
             {
                 var name = Path.GetFileNameWithoutExtension(file);
                 File.Copy(file, Path.Combine(root, "scenes", "test-" + name + ".yaml"), overwrite: true);
