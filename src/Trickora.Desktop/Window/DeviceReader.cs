@@ -26,6 +26,9 @@ internal sealed class DeviceReader
     /// <summary>True for the frame in which Alt+Enter or F11 asked to switch full screen.</summary>
     public bool FullscreenToggleRequested { get; private set; }
 
+    /// <summary>True for the frame in which F3 asked to show or hide the collider outlines.</summary>
+    public bool DebugViewToggleRequested { get; private set; }
+
     public void Read(InputState input, float seconds)
     {
         ReadKeys();
@@ -41,6 +44,7 @@ internal sealed class DeviceReader
         var alt = _keys[(int)Key.LeftAlt] || _keys[(int)Key.RightAlt];
         var enterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         FullscreenToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enterPressed);
+        DebugViewToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F3);
         if (alt && enterPressed)
             _swallowEnter = true;
         if (!_keys[(int)Key.Enter])

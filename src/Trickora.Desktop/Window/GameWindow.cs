@@ -19,6 +19,7 @@ internal sealed class GameWindow : IDisposable
 
     private readonly LaunchOptions _options;
     private readonly DeviceReader _devices = new();
+    private readonly PhysicsDebugView _debugView = new();
     private readonly Stopwatch _clock = new();
     private TextRenderer? _text;
     private RaylibRenderer? _renderer;
@@ -77,7 +78,7 @@ internal sealed class GameWindow : IDisposable
         {
             if (UpdateSuspension())
             {
-                Idle();
+                Idle(game);
                 last = _clock.Elapsed.TotalSeconds;
                 continue;
             }
@@ -97,16 +98,19 @@ internal sealed class GameWindow : IDisposable
         _devices.Read(game.Input, seconds);
         if (_devices.FullscreenToggleRequested)
             Raylib.ToggleBorderlessWindowed();
+        if (_devices.DebugViewToggleRequested)
+            _debugView.Visible = !_debugView.Visible;
         UpdateScreenSize(game);
         game.Step(seconds);
-        Show();
+        Show(game);
     }
 
-    private void Show()
+    private void Show(GameHost game)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _renderer!.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _debugView.Draw(game);
         if (_devices.Tilt.InUse)
             DrawTiltIndicator();
         Raylib.EndDrawing();
@@ -161,9 +165,9 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>While suspended: keep the window answering, show the frame where the game stands, step nothing.</summary>
-    private void Idle()
+    private void Idle(GameHost game)
     {
-        Show();
+        Show(game);
         Raylib.WaitTime(0.05);
     }
 

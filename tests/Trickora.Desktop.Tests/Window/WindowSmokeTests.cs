@@ -8,7 +8,7 @@ public sealed class WindowSmokeTests
         var path = Path.Combine(Path.GetTempPath(), $"trickora-shot-{Guid.NewGuid():N}.png");
         try
         {
-            var result = GameProcess.RunUnderXvfb("--scene", "0", "--frames", "90", "--screenshot", path);
+            var result = GameProcess.RunUnderXvfb("--scene", "Level 1", "--frames", "90", "--screenshot", path);
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
             var image = PngImage.Read(path);
@@ -16,11 +16,12 @@ public sealed class WindowSmokeTests
             var counts = CountColours(image);
             Assert.True(counts.Count > 50, $"only {counts.Count} colours: a blank or flat picture");
             Assert.True(counts.Values.Max() < image.Width * image.Height * 0.6, "one colour covers most of the picture");
-            // The sky background, the hero's red cap and near-white text and controls are all there.
-            Assert.Contains(counts.Keys, c => Near(c, (125, 199, 240)));
-            Assert.Contains(counts.Keys, c => Near(c, (0xe4, 0x3b, 0x44)));
+            // The sky, the grass, the monkey's brown fur and near-white text and controls are all there.
+            Assert.Contains(counts.Keys, c => Near(c, (0x41, 0xa6, 0xf6)));
+            Assert.Contains(counts.Keys, c => Near(c, (0x38, 0xb7, 0x64)));
+            Assert.Contains(counts.Keys, c => Near(c, (0xb8, 0x6f, 0x45)));
             Assert.Contains(counts.Keys, c => c.R > 245 && c.G > 245 && c.B > 245);
-            // The upper-left corner holds the level panel over the sky, not a cleared black frame.
+            // The upper-left corner is sky, not a cleared black frame.
             Assert.NotEqual((0, 0, 0), ((int, int, int))image[5, 5]);
             Assert.False(File.Exists(path + ".part.png"));
         }
@@ -78,8 +79,8 @@ public sealed class WindowSmokeTests
 
     [Theory]
     [InlineData("0", 0)]
-    [InlineData("Window Demo", 0)]
-    [InlineData("7", 1)]
+    [InlineData("Level 1", 0)]
+    [InlineData("999", 1)]
     [InlineData("Nowhere", 1)]
     public void A_headless_run_steps_the_frames_of_the_chosen_scene_without_a_display(string scene, int exitCode)
     {
