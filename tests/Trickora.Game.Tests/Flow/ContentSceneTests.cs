@@ -4,8 +4,10 @@ using Trickora.Host.Preferences;
 
 namespace Trickora.Game.Tests.Flow;
 
-public sealed class ContentSceneTests
+public sealed class ContentSceneTests : IDisposable
 {
+    public void Dispose() => GameStatics.Reset();
+
     public static TheoryData<int> EveryScene()
     {
         using var game = ContentGame.Start(0);

@@ -8,8 +8,10 @@ using Trickora.Host.Rendering;
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>The menu behaviours on the game's own scene files.</summary>
-public sealed class RealMenuTests
+public sealed class RealMenuTests : IDisposable
 {
+    public void Dispose() => GameStatics.Reset();
+
     private const int MainMenu = 0;
     private const int LevelSelect = 1;
     private const int FirstLevel = 2;

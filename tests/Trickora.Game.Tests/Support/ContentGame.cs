@@ -1,5 +1,3 @@
-using Trickora.Game.Audio;
-using Trickora.Game.Flow;
 using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.UI;
@@ -11,12 +9,7 @@ internal static class ContentGame
 {
     public static HeadlessGame Start(int buildIndex, MemoryPreferences? prefs = null)
     {
-        PauseM.GameisPaused = false;
-        Pauselastlevel.GameisPaused = false;
-        lvl20pause.GameisPaused = false;
-        SpecialLevelCode.speciallevel = false;
-        AudioManager.instance = null;
-        AudioManager1.instance = null;
+        GameStatics.Reset();
         var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = prefs ?? new MemoryPreferences(), StartSceneIndex = buildIndex, RandomSeed = 3 });
         game.Step();
         return game;
