@@ -27,6 +27,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (s_deviceMixer is not null)
             throw new InvalidOperationException("Only one raylib audio output can be open at a time");
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -96,8 +96,6 @@ internal static class CommandLine
             command.AddError("--screenshot needs a window; leave out --headless");
         if (command.GetValue(HeadlessOption) && command.GetValue(FullscreenOption))
             command.AddError("--fullscreen needs a window; leave out --headless");
-        if (command.GetValue(ReplayOption) is not null && !command.GetValue(HeadlessOption))
-            command.AddError("--replay runs without a window; add --headless");
         if (command.GetValue(ReplayOption) is not null && command.GetValue(SceneOption) is not null)
             command.AddError("--replay starts in the scene its script names; leave out --scene");
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trickora.Host;
-using Trickora.Host.Content;
 using Trickora.Host.Logging;
 using Trickora.Host.Replays;
 
@@ -30,20 +29,15 @@ internal static class HeadlessRunner
     /// <summary>Plays an input script; the outcome is the last line printed, and only a pass exits 0.</summary>
     private static int RunReplay(GameHost game, string path)
     {
-        ReplayScript script;
-        try
+        var runner = ReplayFile.Start(game, path);
+        ReplayOutcome? outcome;
+        do
         {
-            script = ReplayReader.ReadFile(path);
+            runner.BeforeFrame();
+            game.Step(FrameSeconds);
+            outcome = runner.AfterFrame();
         }
-        catch (ContentException e)
-        {
-            throw new StartupException(e.Message);
-        }
-        catch (IOException e)
-        {
-            throw new StartupException($"the replay {path} could not be read: {e.Message}");
-        }
-        var outcome = new ReplayRunner(game, script, world => WorldToPointer(game, world)).Run();
+        while (outcome is null);
         Console.Out.WriteLine(outcome.Summary);
         return outcome.Passed ? 0 : 3;
     }

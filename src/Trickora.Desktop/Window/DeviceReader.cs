@@ -15,6 +15,7 @@ internal sealed class DeviceReader
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     private readonly bool[] _keys = new bool[AllKeys.Length];
+    private readonly bool[] _tapped = new bool[AllKeys.Length];
     private readonly TiltSimulator _tilt = new();
     private bool _mouseWasDown;
     private bool _swallowEnter;
@@ -32,7 +33,7 @@ internal sealed class DeviceReader
     public void Read(InputState input, float seconds)
     {
         ReadKeys();
-        DeviceMapping.Apply(input, _keys, ReadGamepad());
+        DeviceMapping.Apply(input, _keys, ReadGamepad(), _tapped);
         ReadPointerAndTouches(input);
         ReadTilt(input, seconds);
     }
@@ -40,7 +41,10 @@ internal sealed class DeviceReader
     private void ReadKeys()
     {
         foreach (var key in AllKeys)
+        {
             _keys[(int)key] = key != Key.None && Raylib.IsKeyDown(KeyMap.ToRaylib(key));
+            _tapped[(int)key] = key != Key.None && !_keys[(int)key] && Raylib.IsKeyPressed(KeyMap.ToRaylib(key));
+        }
         var alt = _keys[(int)Key.LeftAlt] || _keys[(int)Key.RightAlt];
         var enterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         FullscreenToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enterPressed);

@@ -1,3 +1,4 @@
+using Trickora.Host.Replays;
 using Trickora.Desktop.Audio;
 using System.Diagnostics;
 using Raylib_cs;
@@ -70,7 +71,9 @@ internal sealed class GameWindow : IDisposable
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
         UpdateScreenSize(game);
-        game.Scenes.LoadNow(GameFactory.StartScene(game, _options.Scene));
+        var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
+        if (replay is null)
+            game.Scenes.LoadNow(GameFactory.StartScene(game, _options.Scene));
         var frames = 0L;
         _clock.Start();
         var last = _clock.Elapsed.TotalSeconds;
@@ -85,8 +88,15 @@ internal sealed class GameWindow : IDisposable
             var now = _clock.Elapsed.TotalSeconds;
             var seconds = now - last;
             last = now;
-            StepFrame(game, (float)seconds);
+            // A replay runs in exact frames of 1/60 s, whatever the display does, as it does headless.
+            replay?.BeforeFrame();
+            StepFrame(game, replay is null ? (float)seconds : (float)ReplayRunner.FrameSeconds);
             frames++;
+            if (replay?.AfterFrame() is { } outcome)
+            {
+                Console.Out.WriteLine(outcome.Summary);
+                break;
+            }
             if (_options.Frames is { } limit && frames >= limit)
                 break;
         }

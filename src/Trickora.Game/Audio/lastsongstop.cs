@@ -1,4 +1,4 @@
-using Trickora.Game.Flow;
+using Trickora.Game.Hazards;
 using Trickora.Host.Animation;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;

@@ -1,3 +1,4 @@
+using Trickora.Game.Hazards;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 using Trickora.Host.UI;

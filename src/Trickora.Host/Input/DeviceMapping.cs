@@ -18,9 +18,12 @@ public static class DeviceMapping
     /// <summary>
     /// Writes one frame of device state. <paramref name="keysHeld"/> is indexed by <see cref="Key"/>;
     /// keys the game must not see this frame (the Enter of Alt+Enter) are passed as released.
+    /// <paramref name="keysTapped"/> marks keys pressed and let go again since the last frame, so
+    /// that a quick tap still counts as a press.
     /// </summary>
-    public static void Apply(InputState input, ReadOnlySpan<bool> keysHeld, in GamepadState pad)
+    public static void Apply(InputState input, ReadOnlySpan<bool> keysHeld, in GamepadState pad, ReadOnlySpan<bool> keysTapped = default)
     {
+        Tap(input, keysHeld, keysTapped);
         foreach (var key in AllKeys)
         {
             if (key == Key.None)
@@ -38,6 +41,28 @@ public static class DeviceMapping
         input.SetAxis(InputState.Vertical, Stronger(keyAxes.Y, stick.Y), InputSource.Device);
         input.SetButton(InputState.Jump, Held(keysHeld, Key.Space) || pad.South, InputSource.Device);
         input.SetButton(InputState.Attack, Held(keysHeld, Key.X) || Held(keysHeld, Key.LeftControl) || pad.West, InputSource.Device);
+    }
+
+    private static void Tap(InputState input, ReadOnlySpan<bool> keysHeld, ReadOnlySpan<bool> keysTapped)
+    {
+        for (var i = 0; i < keysTapped.Length; i++)
+        {
+            if (!keysTapped[i] || Held(keysHeld, (Key)i))
+                continue;
+            input.SetKey((Key)i, true);
+            input.SetKey((Key)i, false);
+            var button = (Key)i switch
+            {
+                Key.Space => InputState.Jump,
+                Key.X or Key.LeftControl => InputState.Attack,
+                _ => null,
+            };
+            if (button is not null)
+            {
+                input.SetButton(button, true, InputSource.Device);
+                input.SetButton(button, false, InputSource.Device);
+            }
+        }
     }
 
     private static float Direction(ReadOnlySpan<bool> keys, Key negative, Key negativeAlt, Key positive, Key positiveAlt)

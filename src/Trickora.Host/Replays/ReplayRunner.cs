@@ -33,7 +33,27 @@ public sealed class ReplayRunner
         _worldToScreen = worldToScreen;
     }
 
+    private int _startIndex;
+    private int _frame;
+    private int _next;
+    private int _limitFrames;
+
+    /// <summary>Plays the whole script headless and returns how it ended.</summary>
     public ReplayOutcome Run()
+    {
+        if (Start() is { } failed)
+            return failed;
+        while (true)
+        {
+            BeforeFrame();
+            _game.Step(FrameSeconds);
+            if (AfterFrame() is { } outcome)
+                return outcome;
+        }
+    }
+
+    /// <summary>Starts the script's scene; an outcome only when that failed.</summary>
+    public ReplayOutcome? Start()
     {
         _game.Random.Reseed(_script.Seed);
         var started = int.TryParse(_script.Scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)
@@ -41,31 +61,41 @@ public sealed class ReplayRunner
             : _game.Scenes.LoadNow(_script.Scene);
         if (!started)
             return new ReplayOutcome(false, $"replay {_script.File}: FAILED, scene {_script.Scene} could not be started: {_game.Scenes.LastLoadError}", 0, 0);
+        _startIndex = _game.Scenes.ActiveBuildIndex;
+        _limitFrames = (int)Math.Ceiling(_script.WithinSeconds / FrameSeconds);
+        _frame = 0;
+        _next = 0;
+        return null;
+    }
 
-        var startIndex = _game.Scenes.ActiveBuildIndex;
-        var limitFrames = (int)Math.Ceiling(_script.WithinSeconds / FrameSeconds);
-        var next = 0;
-        for (var frame = 0; frame < limitFrames; frame++)
+    /// <summary>Applies the inputs whose time has come; call before each frame of 1/60 s.</summary>
+    public void BeforeFrame()
+    {
+        var now = _frame * FrameSeconds;
+        ReleaseOneFramePresses();
+        AgeTouch();
+        while (_next < _script.Actions.Count && _script.Actions[_next].At <= now + 1e-9)
+            Apply(_script.Actions[_next++]);
+        AdvanceShake();
+    }
+
+    /// <summary>Checks the expectation after a frame; the outcome once the replay is over.</summary>
+    public ReplayOutcome? AfterFrame()
+    {
+        _frame++;
+        var seconds = _frame * FrameSeconds;
+        if (_game.Scenes.QuitRequested)
+            return Result(false, $"the game quit at {seconds:0.00} s", _frame, seconds);
+        if (_game.Scenes.ActiveBuildIndex != _startIndex)
         {
-            var now = frame * FrameSeconds;
-            ReleaseOneFramePresses();
-            AgeTouch();
-            while (next < _script.Actions.Count && _script.Actions[next].At <= now + 1e-9)
-                Apply(_script.Actions[next++]);
-            AdvanceShake();
-            _game.Step(FrameSeconds);
-            var seconds = (frame + 1) * FrameSeconds;
-            if (_game.Scenes.QuitRequested)
-                return Result(false, $"the game quit at {seconds:0.00} s", frame + 1, seconds);
-            if (_game.Scenes.ActiveBuildIndex != startIndex)
-            {
-                var reached = _game.Scenes.ActiveBuildIndex;
-                return reached == _script.LeavesTo
-                    ? Result(true, $"left to build index {reached} after {seconds:0.00} s", frame + 1, seconds)
-                    : Result(false, $"left to build index {reached} after {seconds:0.00} s, expected {_script.LeavesTo}", frame + 1, seconds);
-            }
+            var reached = _game.Scenes.ActiveBuildIndex;
+            return reached == _script.LeavesTo
+                ? Result(true, $"left to build index {reached} after {seconds:0.00} s", _frame, seconds)
+                : Result(false, $"left to build index {reached} after {seconds:0.00} s, expected {_script.LeavesTo}", _frame, seconds);
         }
-        return Result(false, $"still in build index {startIndex} after {_script.WithinSeconds:0.00} s, expected to leave to {_script.LeavesTo}", limitFrames, _script.WithinSeconds);
+        return _frame >= _limitFrames
+            ? Result(false, $"still in build index {_startIndex} after {_script.WithinSeconds:0.00} s, expected to leave to {_script.LeavesTo}", _frame, _script.WithinSeconds)
+            : null;
     }
 
     private ReplayOutcome Result(bool passed, string detail, int frames, double seconds) =>

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Trickora.Host;
 using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
@@ -21,7 +23,7 @@ public sealed class LevelReplayTests
     {
         var script = ReplayReader.ReadFile(Path.Combine(ContentRoot.Find(), "solutions", solution));
         using var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
-        var outcome = new ReplayRunner(game, script, p => p).Run();
+        var outcome = new ReplayRunner(game, script, world => PointerAt(game, world)).Run();
         Assert.True(outcome.Passed, outcome.Summary);
     }
 
@@ -32,11 +34,18 @@ public sealed class LevelReplayTests
         {
             var script = ReplayReader.ReadFile(Path.Combine(ContentRoot.Find(), "solutions", "level-01.yaml"));
             using var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
-            var outcome = new ReplayRunner(game, script, p => p).Run();
+            var outcome = new ReplayRunner(game, script, world => PointerAt(game, world)).Run();
             var hero = game.Scenes.FindWithTag("Player")!.Transform.Position;
             return $"{outcome.Frames} {hero.X:R} {hero.Y:R}";
         }
 
         Assert.Equal(Run(), Run());
+    }
+
+    /// <summary>Where the pointer must be (pixels from the top left) to point at a world point through the main camera.</summary>
+    private static Vector2 PointerAt(GameHost game, Vector2 world)
+    {
+        var render = game.Render;
+        return render.MainCamera is { } camera ? render.Screen.ToTopLeft(camera.WorldToScreenPoint(new Vector3(world, 0))) : world;
     }
 }

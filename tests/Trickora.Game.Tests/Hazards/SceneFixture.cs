@@ -1,0 +1,140 @@
+using System.Numerics;
+using Trickora.Game.Hazards;
+using Trickora.Game.Levels;
+using Trickora.Host.Audio;
+using Trickora.Host.Core;
+using Trickora.Host.Hosting;
+using Trickora.Host.Physics;
+using Trickora.Host.Preferences;
+
+namespace Trickora.Game.Tests.Hazards;
+
+/// <summary>
+/// Headless games on small scene files of the hazard and level tests, run on the game's real
+/// content (hero, dead bodies, spikes, animators, sounds). The game's content is copied once per
+/// run into a temporary folder with the test scenes and a scene list made of them, in name order.
+/// </summary>
+public static class SceneFixture
+{
+    private static readonly Lazy<(string Root, string[] Scenes)> Content = new(Assemble);
+
+    /// <summary>The test scene files, in build-index order.</summary>
+    public static IReadOnlyList<string> SceneNames => Content.Value.Scenes;
+
+    public static int BuildIndexOf(string scene) => Array.IndexOf(Content.Value.Scenes, scene);
+
+    /// <summary>Starts a game in the test scene <paramref name="scene"/> (its file name without extension) with the shared values as at program start.</summary>
+    public static HeadlessGame Start(string scene, IPreferences? prefs = null)
+    {
+        Enemy.EnemiesAlive = 0;
+        mmlevel.mml = mmlevel.Untouched;
+        var game = HeadlessGame.Create(new HeadlessGameOptions
+        {
+            ContentRoot = Content.Value.Root,
+            Preferences = prefs ?? new MemoryPreferences(),
+            StartSceneName = scene,
+            RandomSeed = 11,
+        });
+        return game;
+    }
+
+    public static SceneObject Object(this HeadlessGame game, string name) =>
+        game.Find(name) ?? throw new InvalidOperationException($"no active object {name}");
+
+    public static T Get<T>(this HeadlessGame game, string name) where T : class =>
+        game.Object(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
+
+    private static readonly string[] Tunes = ["Theme", "Theme1", "Boss"];
+
+    /// <summary>Names of the sound effects played so far, in order (the levels' music left out).</summary>
+    public static List<string> Sounds(this HeadlessGame game) =>
+        ((RecordingAudioOutput)game.Game.Audio.Output).Events
+            .Where(e => e.Kind == AudioOutputEventKind.Played && e.Clip is not null && !Tunes.Contains(e.Clip))
+            .Select(e => e.Clip!)
+            .ToList();
+
+    /// <summary>Puts the hero somewhere with gravity off and no motion, so it stays exactly there.</summary>
+    public static void Hover(this HeadlessGame game, string hero, Vector2 at)
+    {
+        var obj = game.Object(hero);
+        var body = obj.GetComponent<Rigidbody2D>()!;
+        body.GravityScale = 0;
+        body.Velocity = Vector2.Zero;
+        obj.Transform.Position = new Vector3(at, obj.Transform.Position.Z);
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds, at most <paramref name="maxFrames"/>; returns the frames run.</summary>
+    public static int StepUntil(this HeadlessGame game, Func<bool> done, int maxFrames = 30)
+    {
+        for (var i = 1; i <= maxFrames; i++)
+        {
+            game.Step();
+            if (done())
+                return i;
+        }
+        throw new TimeoutException($"not reached within {maxFrames} frames");
+    }
+
+    /// <summary>The pointer position (pixels from the top left) over a world point, through the main camera.</summary>
+    public static Vector2 PointerAt(this HeadlessGame game, Vector2 world)
+    {
+        var render = game.Game.Render;
+        var screen = render.MainCamera!.WorldToScreenPoint(new Vector3(world, 0));
+        return render.Screen.ToTopLeft(screen);
+    }
+
+    private static (string Root, string[] Scenes) Assemble()
+    {
+        var repo = FindRepository();
+        var root = Path.Combine(Path.GetTempPath(), "trickora-game-tests-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.Combine(repo, "content"), root);
+        var scenes = new List<string>();
+        foreach (var folder in new[] { "Hazards", "Levels" })
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(repo, "tests", "Trickora.Game.Tests", folder, "Scenes"), "*.yaml"))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                File.Copy(file, Path.Combine(root, "scenes", "test-" + name + ".yaml"), overwrite: true);
+                scenes.Add(name);
+            }
+        }
+        scenes.Sort(StringComparer.Ordinal);
+        var list = "scenes:\n" + string.Concat(scenes.Select(s => $"  - {{ name: {s}, file: scenes/test-{s}.yaml }}\n"));
+        File.WriteAllText(Path.Combine(root, "scenes.yaml"), list);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(root);
+        return (root, scenes.ToArray());
+    }
+
+    private static string FindRepository()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Trickora.slnx")))
+                return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("no Trickora.slnx above the test program");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from))
+            CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
