@@ -1,5 +1,3 @@
-using Trickora.Game.Audio;
-using Trickora.Game.Flow;
 using Trickora.Host;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
@@ -86,20 +84,13 @@ internal sealed class TestGame : IDisposable
     {
         ReleaseReads();
         Game.Dispose();
+        GameStatics.Reset();
         ReadWaiting.Dispose();
     }
 
     public void ReleaseReads() => ReadGate?.Set();
 
-    private static void ResetStatics()
-    {
-        PauseM.GameisPaused = false;
-        Pauselastlevel.GameisPaused = false;
-        lvl20pause.GameisPaused = false;
-        SpecialLevelCode.speciallevel = false;
-        AudioManager.instance = null;
-        AudioManager1.instance = null;
-    }
+    private static void ResetStatics() => GameStatics.Reset();
 
     private sealed class Source(TestGame owner) : ISceneSource
     {

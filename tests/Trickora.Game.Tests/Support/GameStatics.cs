@@ -1,0 +1,21 @@
+using Trickora.Game.Audio;
+using Trickora.Game.Flow;
+
+namespace Trickora.Game.Tests.Support;
+
+/// <summary>
+/// The behaviours' run-wide static values, put back to their application-start state so that a
+/// test leaving a pause flag set does not open the next test's level paused.
+/// </summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        PauseM.GameisPaused = false;
+        Pauselastlevel.GameisPaused = false;
+        lvl20pause.GameisPaused = false;
+        SpecialLevelCode.speciallevel = false;
+        AudioManager.instance = null;
+        AudioManager1.instance = null;
+    }
+}
