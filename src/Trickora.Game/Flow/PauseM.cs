@@ -1,5 +1,3 @@
-using Trickora.Game.Audio;
-using Trickora.Host.Core;
 using Trickora.Host.Input;
 
 namespace Trickora.Game.Flow;
@@ -9,13 +7,15 @@ namespace Trickora.Game.Flow;
 /// resume closes it and lets time run. The flag is shared by every level and survives scene
 /// loads, so a level reached from an open menu (restart, main menu) opens with the menu up.
 /// </summary>
-public class PauseM : Behaviour
+public class PauseM : PauseMenu
 {
     public static bool GameisPaused;
 
-    public SceneObject pauseMenuUI;
-
-    protected override void OnCreate() => MuteSetting.Apply(Game);
+    protected override bool Paused
+    {
+        get => GameisPaused;
+        set => GameisPaused = value;
+    }
 
     protected override void OnStart() => pauseMenuUI.SetActive(false);
 
@@ -29,33 +29,17 @@ public class PauseM : Behaviour
             Pause();
     }
 
-    public void Pause()
+    public override void Pause()
     {
-        pauseMenuUI.SetActive(true);
+        base.Pause();
         Time.TimeScale = 0;
-        GameisPaused = true;
     }
 
-    public void Resume()
+    public override void Resume()
     {
-        pauseMenuUI.SetActive(false);
+        base.Resume();
         Time.TimeScale = 1;
-        GameisPaused = false;
     }
-
-    public void PauseButton()
-    {
-        if (GameisPaused)
-            Resume();
-        else
-            Pause();
-    }
-
-    public void Restart() => Scenes.Load(Scenes.ActiveBuildIndex);
-
-    public void Mute() => MuteSetting.Toggle(Game);
-
-    public void Mainmenu() => Scenes.Load(MenuScenes.MainMenu);
 
     public void Mainmenu1() => Scenes.Load(MenuScenes.LevelSelect);
 }

@@ -1,5 +1,3 @@
-using Trickora.Game.Audio;
-using Trickora.Host.Core;
 using Trickora.Host.Input;
 
 namespace Trickora.Game.Flow;
@@ -8,13 +6,15 @@ namespace Trickora.Game.Flow;
 /// A pause menu whose panel and time scale follow its own flag every frame, so a flag left set
 /// by an earlier visit opens the menu on the first frame.
 /// </summary>
-public class Pauselastlevel : Behaviour
+public class Pauselastlevel : PauseMenu
 {
     public static bool GameisPaused;
 
-    public SceneObject pauseMenuUI;
-
-    protected override void OnCreate() => MuteSetting.Apply(Game);
+    protected override bool Paused
+    {
+        get => GameisPaused;
+        set => GameisPaused = value;
+    }
 
     protected override void OnStart() => pauseMenuUI.SetActive(false);
 
@@ -28,31 +28,15 @@ public class Pauselastlevel : Behaviour
             Pause();
     }
 
-    public void Pause()
+    public override void Pause()
     {
-        pauseMenuUI.SetActive(true);
+        base.Pause();
         Time.TimeScale = 0;
-        GameisPaused = true;
     }
 
-    public void Resume()
+    public override void Resume()
     {
-        pauseMenuUI.SetActive(false);
+        base.Resume();
         Time.TimeScale = 1;
-        GameisPaused = false;
     }
-
-    public void PauseButton()
-    {
-        if (GameisPaused)
-            Resume();
-        else
-            Pause();
-    }
-
-    public void Restart() => Scenes.Load(Scenes.ActiveBuildIndex);
-
-    public void Mute() => MuteSetting.Toggle(Game);
-
-    public void Mainmenu() => Scenes.Load(MenuScenes.MainMenu);
 }

@@ -1,4 +1,3 @@
-using Trickora.Game.Audio;
 using Trickora.Host.Core;
 
 namespace Trickora.Game.Flow;
@@ -7,17 +6,18 @@ namespace Trickora.Game.Flow;
 /// The trick level's pause menu: pausing swaps two panels and stops nothing, so enemies, timers
 /// and physics run on behind the menu.
 /// </summary>
-public class lvl20pause : Behaviour
+public class lvl20pause : PauseMenu
 {
     public static bool GameisPaused;
-
-    /// <summary>Shown while paused.</summary>
-    public SceneObject pauseMenuUI;
 
     /// <summary>Shown while not paused.</summary>
     public SceneObject bbb;
 
-    protected override void OnCreate() => MuteSetting.Apply(Game);
+    protected override bool Paused
+    {
+        get => GameisPaused;
+        set => GameisPaused = value;
+    }
 
     protected override void OnStart()
     {
@@ -32,31 +32,15 @@ public class lvl20pause : Behaviour
             Pause();
     }
 
-    public void Pause()
+    public override void Pause()
     {
-        pauseMenuUI.SetActive(true);
+        base.Pause();
         bbb.SetActive(false);
-        GameisPaused = true;
     }
 
-    public void Resume()
+    public override void Resume()
     {
-        pauseMenuUI.SetActive(false);
+        base.Resume();
         bbb.SetActive(true);
-        GameisPaused = false;
     }
-
-    public void PauseButton()
-    {
-        if (GameisPaused)
-            Resume();
-        else
-            Pause();
-    }
-
-    public void Restart() => Scenes.Load(Scenes.ActiveBuildIndex);
-
-    public void Mute() => MuteSetting.Toggle(Game);
-
-    public void Mainmenu() => Scenes.Load(MenuScenes.MainMenu);
 }

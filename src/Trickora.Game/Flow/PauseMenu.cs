@@ -1,0 +1,45 @@
+using Trickora.Game.Audio;
+using Trickora.Host.Core;
+
+namespace Trickora.Game.Flow;
+
+/// <summary>
+/// What the pause menus share: their panel, the stored mute setting applied on create, the
+/// pause button that toggles, and the restart, mute and main-menu buttons. Each menu keeps its
+/// own run-wide pause flag and decides what pausing stops.
+/// </summary>
+public abstract class PauseMenu : Behaviour
+{
+    public SceneObject pauseMenuUI;
+
+    /// <summary>The menu's own flag, shared by every level that holds the same menu.</summary>
+    protected abstract bool Paused { get; set; }
+
+    protected override void OnCreate() => MuteSetting.Apply(Game);
+
+    public virtual void Pause()
+    {
+        pauseMenuUI.SetActive(true);
+        Paused = true;
+    }
+
+    public virtual void Resume()
+    {
+        pauseMenuUI.SetActive(false);
+        Paused = false;
+    }
+
+    public void PauseButton()
+    {
+        if (Paused)
+            Resume();
+        else
+            Pause();
+    }
+
+    public void Restart() => Scenes.Load(Scenes.ActiveBuildIndex);
+
+    public void Mute() => MuteSetting.Toggle(Game);
+
+    public void Mainmenu() => Scenes.Load(MenuScenes.MainMenu);
+}
