@@ -1,23 +1,8 @@
-using Trickora.Host.Animation;
-using Trickora.Host.Core;
-
 namespace Trickora.Game.Levels;
 
 /// <summary>The bridge of the door that opens while the hero stands in it and closes when it leaves.</summary>
-public class levelanimation14 : Behaviour
+public class levelanimation14 : CoinDoorBridge
 {
-    [HiddenInScene]
-    public Animator _anim;
-
-    [HiddenInScene]
-    public Animator _anim2;
-
-    protected override void OnStart()
-    {
-        _anim = BridgeLookup.Coin(Object);
-        _anim2 = BridgeLookup.Door(Object);
-    }
-
     public void Touch() => _anim.SetTrigger("Touch");
 
     public void OpenG(bool openg) => _anim2.SetBool("OpenG", openg);
