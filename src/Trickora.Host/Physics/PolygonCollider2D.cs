@@ -6,40 +6,16 @@ namespace Trickora.Host.Physics;
 
 /// <summary>A solid outline of three or more points, concave allowed (it is split into convex parts).</summary>
 [SceneComponent]
-public sealed class PolygonCollider2D : Collider2D
+public sealed class PolygonCollider2D : PointsCollider2D
 {
-    private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
-
-    /// <summary>The outline in the object's own units, before the offset.</summary>
-    public Vector2[] Points
+    public PolygonCollider2D()
+        : base([new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)])
     {
-        get => _points;
-        set
-        {
-            _points = value ?? [];
-            ShapeChanged();
-        }
-    }
-
-    private Vector2[] OffsetPoints()
-    {
-        var points = new Vector2[_points.Length];
-        for (var i = 0; i < points.Length; i++)
-            points[i] = _points[i] + Offset;
-        return points;
     }
 
     internal override void CreateShapes(in Matrix3x2 toBody, List<Shape> shapes) =>
         ShapeFactory.AddPolygon(OffsetPoints(), toBody, shapes);
 
-    internal override Bounds2D ComputeBounds(in Matrix3x2 toWorld) => BoundsOf(OffsetPoints(), toWorld);
-
     internal override DebugShape Outline(in Matrix3x2 toWorld) =>
         new(this, DebugShapeKind.Closed, TransformPoints(OffsetPoints(), toWorld), IsTrigger, AttachedRigidbody is not null);
-
-    protected internal override void OnCopied(Component original)
-    {
-        base.OnCopied(original);
-        _points = (Vector2[])_points.Clone();
-    }
 }
