@@ -37,7 +37,7 @@ public sealed class ContentBinder
     {
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(node);
-        return Spec(type, node, scope: null).Create(BuildContext.Detached());
+        return Plan(type, node, scope: null).Create(BuildContext.Detached());
     }
 
     public T Bind<T>(YamlNode node) => (T)Bind(typeof(T), node)!;
@@ -85,7 +85,7 @@ public sealed class ContentBinder
             set.Add(member, key);
             if (!CanBind(member.Type))
                 throw ContentErrors.At(key, $"field \"{key.Value}\" has type {TypeName(member.Type)}, which content files cannot set");
-            assignments.Add(new MemberAssignment(member, key, SpecGuarded(member.Type, value, scope)));
+            assignments.Add(new MemberAssignment(member, key, PlanGuarded(member.Type, value, scope)));
         }
         if (fileIsRecord || IsRecord(type))
         {
@@ -99,11 +99,11 @@ public sealed class ContentBinder
     }
 
     /// <summary>Reads one value; anything unexpected becomes an error at the value's node.</summary>
-    internal ValueSpec SpecGuarded(Type type, YamlNode node, BindScope? scope)
+    internal ValuePlan PlanGuarded(Type type, YamlNode node, BindScope? scope)
     {
         try
         {
-            return Spec(type, node, scope);
+            return Plan(type, node, scope);
         }
         catch (Exception e) when (e is not ContentException and not OutOfMemoryException)
         {
@@ -111,7 +111,7 @@ public sealed class ContentBinder
         }
     }
 
-    internal ValueSpec Spec(Type type, YamlNode node, BindScope? scope)
+    internal ValuePlan Plan(Type type, YamlNode node, BindScope? scope)
     {
         if (node.IsNull)
             return type.IsValueType ? throw ContentErrors.WrongType(node, Expected(type)) : ConstantValue.Null;
@@ -166,12 +166,12 @@ public sealed class ContentBinder
         throw ContentErrors.At(node, $"name the asset as FOLDER/NAME with FOLDER one of {string.Join(", ", folders)}, not \"{text}\"");
     }
 
-    private ValueSpec[] Items(Type itemType, YamlNode node, BindScope? scope)
+    private ValuePlan[] Items(Type itemType, YamlNode node, BindScope? scope)
     {
         var sequence = node.AsSequence();
-        var items = new ValueSpec[sequence.Count];
+        var items = new ValuePlan[sequence.Count];
         for (var i = 0; i < items.Length; i++)
-            items[i] = Spec(itemType, sequence[i], scope);
+            items[i] = Plan(itemType, sequence[i], scope);
         return items;
     }
 
@@ -183,7 +183,7 @@ public sealed class ContentBinder
     }
 
     /// <summary>A name or path of an object in the same file, or <c>{ prefab: name }</c>.</summary>
-    private static ValueSpec Reference(Type type, YamlNode node, BindScope? scope)
+    private static ValuePlan Reference(Type type, YamlNode node, BindScope? scope)
     {
         if (scope is null)
             throw ContentErrors.At(node, "references to objects can only be written in scene and prefab files");

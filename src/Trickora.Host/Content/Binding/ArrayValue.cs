@@ -3,12 +3,12 @@ using Trickora.Host.Content.Scenes;
 namespace Trickora.Host.Content.Binding;
 
 /// <summary>An array field's items; a fresh array per build.</summary>
-internal sealed class ArrayValue : ValueSpec
+internal sealed class ArrayValue : ValuePlan
 {
     private readonly Type _elementType;
-    private readonly ValueSpec[] _items;
+    private readonly ValuePlan[] _items;
 
-    public ArrayValue(Type elementType, ValueSpec[] items)
+    public ArrayValue(Type elementType, ValuePlan[] items)
     {
         _elementType = elementType;
         _items = items;
@@ -22,6 +22,6 @@ internal sealed class ArrayValue : ValueSpec
         return array;
     }
 
-    public override ValueSpec Remap(IReadOnlyDictionary<ObjectSpec, ObjectSpec> map) =>
+    public override ValuePlan Remap(IReadOnlyDictionary<ObjectDefinition, ObjectDefinition> map) =>
         new ArrayValue(_elementType, Array.ConvertAll(_items, item => item.Remap(map)));
 }

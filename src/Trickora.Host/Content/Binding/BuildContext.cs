@@ -12,9 +12,9 @@ namespace Trickora.Host.Content.Binding;
 internal sealed class BuildContext
 {
     private readonly GameHost? _game;
-    private readonly Dictionary<ObjectSpec, SceneObject> _objects = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ObjectDefinition, SceneObject> _objects = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrefabHandle, SceneObject> _templates = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(Component Component, ComponentSpec Spec)> _pendingFields = new();
+    private readonly List<(Component Component, ComponentDefinition Definition)> _pendingFields = new();
 
     public BuildContext(GameHost? game)
     {
@@ -26,12 +26,12 @@ internal sealed class BuildContext
 
     public GameHost Game => _game ?? throw new InvalidOperationException("this value is not part of a scene");
 
-    public SceneObject ObjectFor(ObjectSpec spec) =>
-        _objects.TryGetValue(spec, out var made) ? made : throw ContentErrors.At(spec.Where, $"object \"{spec.Name}\" is not part of this build");
+    public SceneObject ObjectFor(ObjectDefinition definition) =>
+        _objects.TryGetValue(definition, out var made) ? made : throw ContentErrors.At(definition.Where, $"object \"{definition.Name}\" is not part of this build");
 
-    public void Register(ObjectSpec spec, SceneObject made) => _objects.Add(spec, made);
+    public void Register(ObjectDefinition definition, SceneObject made) => _objects.Add(definition, made);
 
-    public void QueueFields(Component component, ComponentSpec spec) => _pendingFields.Add((component, spec));
+    public void QueueFields(Component component, ComponentDefinition definition) => _pendingFields.Add((component, definition));
 
     /// <summary>The template of a prefab, made once per build and left outside the scene.</summary>
     public SceneObject TemplateFor(PrefabHandle prefab, YamlNode usedAt)
@@ -49,8 +49,8 @@ internal sealed class BuildContext
     {
         for (var i = 0; i < _pendingFields.Count; i++)
         {
-            var (component, spec) = _pendingFields[i];
-            foreach (var field in spec.Fields)
+            var (component, definition) = _pendingFields[i];
+            foreach (var field in definition.Fields)
                 field.Apply(component, this);
         }
         _pendingFields.Clear();

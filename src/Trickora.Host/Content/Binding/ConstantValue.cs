@@ -1,7 +1,7 @@
 namespace Trickora.Host.Content.Binding;
 
 /// <summary>An immutable value (number, text, vector, colour, mask, enum, shared asset).</summary>
-internal sealed class ConstantValue : ValueSpec
+internal sealed class ConstantValue : ValuePlan
 {
     public static readonly ConstantValue Null = new(null);
 

@@ -4,12 +4,12 @@ using Trickora.Host.Content.Scenes;
 namespace Trickora.Host.Content.Binding;
 
 /// <summary>A <c>List&lt;T&gt;</c> field's items; a fresh list per build.</summary>
-internal sealed class ListValue : ValueSpec
+internal sealed class ListValue : ValuePlan
 {
     private readonly Type _listType;
-    private readonly ValueSpec[] _items;
+    private readonly ValuePlan[] _items;
 
-    public ListValue(Type listType, ValueSpec[] items)
+    public ListValue(Type listType, ValuePlan[] items)
     {
         _listType = listType;
         _items = items;
@@ -23,6 +23,6 @@ internal sealed class ListValue : ValueSpec
         return list;
     }
 
-    public override ValueSpec Remap(IReadOnlyDictionary<ObjectSpec, ObjectSpec> map) =>
+    public override ValuePlan Remap(IReadOnlyDictionary<ObjectDefinition, ObjectDefinition> map) =>
         new ListValue(_listType, Array.ConvertAll(_items, item => item.Remap(map)));
 }

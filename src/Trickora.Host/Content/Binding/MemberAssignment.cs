@@ -6,7 +6,7 @@ namespace Trickora.Host.Content.Binding;
 /// <summary>One <c>key: value</c> of a component or record: the member and the checked value.</summary>
 internal sealed class MemberAssignment
 {
-    public MemberAssignment(BindableMember member, YamlScalar key, ValueSpec value)
+    public MemberAssignment(BindableMember member, YamlScalar key, ValuePlan value)
     {
         Member = member;
         Key = key;
@@ -18,7 +18,7 @@ internal sealed class MemberAssignment
     /// <summary>Where the key was written, for errors while making the value.</summary>
     public YamlScalar Key { get; }
 
-    public ValueSpec Value { get; }
+    public ValuePlan Value { get; }
 
     public void Apply(object target, BuildContext context)
     {
@@ -39,7 +39,7 @@ internal sealed class MemberAssignment
         }
     }
 
-    public MemberAssignment Remap(IReadOnlyDictionary<ObjectSpec, ObjectSpec> map)
+    public MemberAssignment Remap(IReadOnlyDictionary<ObjectDefinition, ObjectDefinition> map)
     {
         var value = Value.Remap(map);
         return ReferenceEquals(value, Value) ? this : new MemberAssignment(Member, Key, value);

@@ -8,7 +8,7 @@ namespace Trickora.Host.Content.Binding;
 /// A reference to an object of the same scene (or prefab) by name or path, or to the
 /// transform or a component of that object. The target is found once the whole file is read.
 /// </summary>
-internal sealed class ObjectReference : ValueSpec
+internal sealed class ObjectReference : ValuePlan
 {
     public ObjectReference(YamlNode node, string path, Type fieldType)
     {
@@ -24,7 +24,7 @@ internal sealed class ObjectReference : ValueSpec
     /// <summary><see cref="SceneObject"/>, <see cref="Transform"/> or a component type.</summary>
     public Type FieldType { get; }
 
-    public ObjectSpec? Target { get; set; }
+    public ObjectDefinition? Target { get; set; }
 
     public override object? Create(BuildContext context)
     {
@@ -47,7 +47,7 @@ internal sealed class ObjectReference : ValueSpec
         throw ContentErrors.At(node, $"object \"{path}\" has no {fieldType.Name}");
     }
 
-    public override ValueSpec Remap(IReadOnlyDictionary<ObjectSpec, ObjectSpec> map) =>
+    public override ValuePlan Remap(IReadOnlyDictionary<ObjectDefinition, ObjectDefinition> map) =>
         Target is not null && map.TryGetValue(Target, out var copy)
             ? new ObjectReference(Node, Path, FieldType) { Target = copy }
             : this;

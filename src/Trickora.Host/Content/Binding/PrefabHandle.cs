@@ -20,7 +20,7 @@ internal sealed class PrefabHandle
     /// <summary>The prefab's file, relative to the content root.</summary>
     public string File { get; }
 
-    public ObjectSpec? Root { get; set; }
+    public ObjectDefinition? Root { get; set; }
 
     /// <summary>Every file the prefab was made from (its own and those of prefabs it starts from), with their write times.</summary>
     public IReadOnlyList<(string File, DateTime Written)> Dependencies { get; set; } = [];

@@ -7,7 +7,7 @@ namespace Trickora.Host.Content.Binding;
 /// <c>{ prefab: name }</c> in a field: a template object made from the prefab, outside the
 /// scene, for <see cref="Scenes.SceneHost.Copy"/> to clone (or that template's component).
 /// </summary>
-internal sealed class PrefabReference : ValueSpec
+internal sealed class PrefabReference : ValuePlan
 {
     public PrefabReference(YamlNode node, PrefabHandle prefab, Type fieldType)
     {

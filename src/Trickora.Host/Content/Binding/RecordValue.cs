@@ -3,7 +3,7 @@ using Trickora.Host.Content.Scenes;
 namespace Trickora.Host.Content.Binding;
 
 /// <summary>A <see cref="Core.ContentRecordAttribute"/> record described member by member; a fresh one per build.</summary>
-internal sealed class RecordValue : ValueSpec
+internal sealed class RecordValue : ValuePlan
 {
     private readonly Type _type;
     private readonly MemberAssignment[] _members;
@@ -23,6 +23,6 @@ internal sealed class RecordValue : ValueSpec
         return record;
     }
 
-    public override ValueSpec Remap(IReadOnlyDictionary<ObjectSpec, ObjectSpec> map) =>
+    public override ValuePlan Remap(IReadOnlyDictionary<ObjectDefinition, ObjectDefinition> map) =>
         new RecordValue(_type, Array.ConvertAll(_members, m => m.Remap(map)));
 }

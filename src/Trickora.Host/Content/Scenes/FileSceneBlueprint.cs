@@ -11,9 +11,9 @@ namespace Trickora.Host.Content.Scenes;
 /// </summary>
 public sealed class FileSceneBlueprint : SceneBlueprint
 {
-    private readonly IReadOnlyList<ObjectSpec> _roots;
+    private readonly IReadOnlyList<ObjectDefinition> _roots;
 
-    internal FileSceneBlueprint(string name, IReadOnlyList<ObjectSpec> roots, IReadOnlyList<(string File, DateTime Written)> dependencies)
+    internal FileSceneBlueprint(string name, IReadOnlyList<ObjectDefinition> roots, IReadOnlyList<(string File, DateTime Written)> dependencies)
     {
         Name = name;
         _roots = roots;

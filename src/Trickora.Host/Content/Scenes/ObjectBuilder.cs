@@ -7,35 +7,35 @@ namespace Trickora.Host.Content.Scenes;
 internal static class ObjectBuilder
 {
     /// <summary>Makes the object, its components and children; fields are set later by the context.</summary>
-    public static SceneObject Create(ObjectSpec spec, BuildContext context)
+    public static SceneObject Create(ObjectDefinition definition, BuildContext context)
     {
-        var made = new SceneObject(context.Game, spec.Name) { Tag = spec.Tag, Layer = spec.Layer };
-        made.Transform.LocalPosition = spec.Position;
-        made.Transform.LocalEulerAngles = spec.Rotation;
-        made.Transform.LocalScale = spec.Scale;
-        context.Register(spec, made);
-        foreach (var componentSpec in spec.Components)
+        var made = new SceneObject(context.Game, definition.Name) { Tag = definition.Tag, Layer = definition.Layer };
+        made.Transform.LocalPosition = definition.Position;
+        made.Transform.LocalEulerAngles = definition.Rotation;
+        made.Transform.LocalScale = definition.Scale;
+        context.Register(definition, made);
+        foreach (var componentDefinition in definition.Components)
         {
-            var component = NewComponent(componentSpec);
+            var component = NewComponent(componentDefinition);
             made.AddComponent(component);
-            context.QueueFields(component, componentSpec);
+            context.QueueFields(component, componentDefinition);
         }
-        foreach (var child in spec.Children)
+        foreach (var child in definition.Children)
             Create(child, context).SetParent(made, keepWorldPosition: false);
-        made.SetActive(spec.Active);
+        made.SetActive(definition.Active);
         return made;
     }
 
-    private static Component NewComponent(ComponentSpec spec)
+    private static Component NewComponent(ComponentDefinition definition)
     {
         try
         {
-            return (Component)Activator.CreateInstance(spec.Type)!;
+            return (Component)Activator.CreateInstance(definition.Type)!;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             var reason = (e as System.Reflection.TargetInvocationException)?.InnerException ?? e;
-            throw ContentErrors.At(spec.Where, $"cannot make {spec.Type.Name}: {reason.Message}");
+            throw ContentErrors.At(definition.Where, $"cannot make {definition.Type.Name}: {reason.Message}");
         }
     }
 }

@@ -15,9 +15,9 @@ internal sealed class PrefabLibrary
     private readonly object _gate = new();
     private readonly Dictionary<string, PrefabHandle> _prefabs = new(StringComparer.Ordinal);
     private readonly string _root;
-    private readonly Func<PrefabHandle, (ObjectSpec Root, IReadOnlyList<(string, DateTime)> Dependencies)> _read;
+    private readonly Func<PrefabHandle, (ObjectDefinition Root, IReadOnlyList<(string, DateTime)> Dependencies)> _read;
 
-    public PrefabLibrary(string root, Func<PrefabHandle, (ObjectSpec, IReadOnlyList<(string, DateTime)>)> read)
+    public PrefabLibrary(string root, Func<PrefabHandle, (ObjectDefinition, IReadOnlyList<(string, DateTime)>)> read)
     {
         _root = root;
         _read = read;

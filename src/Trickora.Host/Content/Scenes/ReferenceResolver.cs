@@ -10,13 +10,13 @@ namespace Trickora.Host.Content.Scenes;
 /// </summary>
 internal static class ReferenceResolver
 {
-    public static void Resolve(IReadOnlyList<ObjectSpec> roots, BindScope scope)
+    public static void Resolve(IReadOnlyList<ObjectDefinition> roots, BindScope scope)
     {
         if (scope.References.Count > 0)
         {
-            var byName = new Dictionary<string, List<ObjectSpec>>(StringComparer.Ordinal);
+            var byName = new Dictionary<string, List<ObjectDefinition>>(StringComparer.Ordinal);
             foreach (var root in roots)
-                root.Visit(o => (byName.TryGetValue(o.Name, out var list) ? list : byName[o.Name] = new List<ObjectSpec>()).Add(o));
+                root.Visit(o => (byName.TryGetValue(o.Name, out var list) ? list : byName[o.Name] = new List<ObjectDefinition>()).Add(o));
             foreach (var reference in scope.References)
                 reference.Target = Find(reference, byName);
         }
@@ -27,7 +27,7 @@ internal static class ReferenceResolver
         }
     }
 
-    private static ObjectSpec Find(ObjectReference reference, Dictionary<string, List<ObjectSpec>> byName)
+    private static ObjectDefinition Find(ObjectReference reference, Dictionary<string, List<ObjectDefinition>> byName)
     {
         var parts = reference.Path.Split('/');
         if (!byName.TryGetValue(parts[0], out var candidates))
@@ -52,7 +52,7 @@ internal static class ReferenceResolver
         return target;
     }
 
-    private static ContentException Ambiguous(ObjectReference reference, List<ObjectSpec> found)
+    private static ContentException Ambiguous(ObjectReference reference, List<ObjectDefinition> found)
     {
         var places = string.Join(" and ", found.Select(o => Place(o.Where, reference.Node.File)));
         return ContentErrors.At(reference.Node, $"\"{reference.Path}\" names {found.Count} objects (at {places}); use a path such as \"Parent/{reference.Path.Split('/')[^1]}\"");

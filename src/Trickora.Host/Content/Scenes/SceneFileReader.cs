@@ -32,7 +32,7 @@ internal sealed class SceneFileReader
         var document = ContentPaths.ReadYaml(_binder.ContentRoot, file).AsMapping();
         progress?.Report(0.3f);
         var name = document.OptionalString("name") ?? fallbackName;
-        var roots = new List<ObjectSpec>();
+        var roots = new List<ObjectDefinition>();
         if (document.Optional<YamlSequence>("objects") is { } objects)
         {
             foreach (var item in objects.Items)
@@ -44,7 +44,7 @@ internal sealed class SceneFileReader
         return new FileSceneBlueprint(name, roots, scope.Dependencies.ToArray());
     }
 
-    private (ObjectSpec, IReadOnlyList<(string, DateTime)>) ReadPrefab(PrefabHandle handle)
+    private (ObjectDefinition, IReadOnlyList<(string, DateTime)>) ReadPrefab(PrefabHandle handle)
     {
         var scope = new BindScope(Prefabs);
         scope.DependOn(handle.File, ContentPaths.LastWrite(_binder.ContentRoot, handle.File));
@@ -54,36 +54,36 @@ internal sealed class SceneFileReader
         return (root, scope.Dependencies.ToArray());
     }
 
-    private ObjectSpec ReadObject(YamlMapping map, BindScope scope, string? defaultName)
+    private ObjectDefinition ReadObject(YamlMapping map, BindScope scope, string? defaultName)
     {
-        var spec = StartObject(map, scope, defaultName);
+        var definition = StartObject(map, scope, defaultName);
         if (map.Optional("tag") is { } tag)
-            spec.Tag = Tag(tag);
+            definition.Tag = Tag(tag);
         if (map.Optional("layer") is { } layer)
-            spec.Layer = ProjectSettingsLoader.LayerOf(layer, _binder.Settings);
+            definition.Layer = ProjectSettingsLoader.LayerOf(layer, _binder.Settings);
         if (map.Optional("active") is { } active)
-            spec.Active = active.AsBool();
+            definition.Active = active.AsBool();
         if (map.Optional("position") is { } position)
-            spec.Position = ValueReaders.ReadVector3(position);
+            definition.Position = ValueReaders.ReadVector3(position);
         if (map.Optional("rotation") is { } rotation)
-            spec.Rotation = ValueReaders.ReadRotation(rotation);
+            definition.Rotation = ValueReaders.ReadRotation(rotation);
         if (map.Optional("scale") is { } scale)
-            spec.Scale = ValueReaders.ReadScale(scale);
+            definition.Scale = ValueReaders.ReadScale(scale);
         if (map.Optional<YamlMapping>("components") is { } components)
-            ReadComponents(components, spec, scope, behaviours: false);
+            ReadComponents(components, definition, scope, behaviours: false);
         if (map.Optional<YamlMapping>("behaviours") is { } behaviours)
-            ReadComponents(behaviours, spec, scope, behaviours: true);
+            ReadComponents(behaviours, definition, scope, behaviours: true);
         if (map.Optional<YamlSequence>("children") is { } children)
         {
             foreach (var child in children.Items)
-                spec.Children.Add(ReadObject(child.AsMapping(), scope, defaultName: null));
+                definition.Children.Add(ReadObject(child.AsMapping(), scope, defaultName: null));
         }
         map.ReportUnknownKeys(ObjectKeys);
-        return spec;
+        return definition;
     }
 
     /// <summary>A fresh object, or a copy of the prefab it starts from, named as the file says.</summary>
-    private static ObjectSpec StartObject(YamlMapping map, BindScope scope, string? defaultName)
+    private static ObjectDefinition StartObject(YamlMapping map, BindScope scope, string? defaultName)
     {
         var nameNode = map.Optional("name");
         var prefabNode = map.Optional("prefab");
@@ -91,20 +91,20 @@ internal sealed class SceneFileReader
         {
             if (nameNode is null && defaultName is null)
                 throw ContentErrors.MissingKey(map, "name");
-            return nameNode is null ? new ObjectSpec(defaultName!, map) : new ObjectSpec(nameNode.AsString(), nameNode);
+            return nameNode is null ? new ObjectDefinition(defaultName!, map) : new ObjectDefinition(nameNode.AsString(), nameNode);
         }
         var prefabName = prefabNode.AsString();
         var prefab = scope.Prefab(prefabNode, prefabName);
         if (prefab.Root is null)
             throw ContentErrors.At(prefabNode, $"prefab \"{prefabName}\" starts from itself");
-        var spec = prefab.Root.CopyTree();
-        spec.Where = map;
+        var definition = prefab.Root.CopyTree();
+        definition.Where = map;
         if (nameNode is not null)
         {
-            spec.Name = nameNode.AsString();
-            spec.Where = nameNode;
+            definition.Name = nameNode.AsString();
+            definition.Where = nameNode;
         }
-        return spec;
+        return definition;
     }
 
     private string Tag(YamlNode node)
@@ -118,13 +118,13 @@ internal sealed class SceneFileReader
     /// type. On a prefab copy, the n-th entry of a type sets fields of the prefab's n-th component
     /// of that type, and entries beyond those the prefab has add components.
     /// </summary>
-    private void ReadComponents(YamlMapping entries, ObjectSpec spec, BindScope scope, bool behaviours)
+    private void ReadComponents(YamlMapping entries, ObjectDefinition definition, BindScope scope, bool behaviours)
     {
         foreach (var (key, value) in entries.Entries)
         {
             entries.MarkUsed(key.Value);
             var type = ComponentType(key, behaviours);
-            var existing = spec.Components.FindAll(c => c.Type == type);
+            var existing = definition.Components.FindAll(c => c.Type == type);
             var items = value is YamlSequence list ? list.Items : [value];
             for (var i = 0; i < items.Count; i++)
             {
@@ -132,7 +132,7 @@ internal sealed class SceneFileReader
                 if (i < existing.Count)
                     existing[i].Override(fields);
                 else
-                    spec.Components.Add(new ComponentSpec(type, key, fields));
+                    definition.Components.Add(new ComponentDefinition(type, key, fields));
             }
         }
     }

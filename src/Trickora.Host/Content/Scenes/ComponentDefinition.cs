@@ -4,9 +4,9 @@ using Trickora.Host.Content.Yaml;
 namespace Trickora.Host.Content.Scenes;
 
 /// <summary>A component or behaviour of an object description: its type and the fields the file sets.</summary>
-internal sealed class ComponentSpec
+internal sealed class ComponentDefinition
 {
-    public ComponentSpec(Type type, YamlNode where, List<MemberAssignment> fields)
+    public ComponentDefinition(Type type, YamlNode where, List<MemberAssignment> fields)
     {
         Type = type;
         Where = where;
@@ -30,8 +30,8 @@ internal sealed class ComponentSpec
         }
     }
 
-    public ComponentSpec Clone() => new(Type, Where, new List<MemberAssignment>(Fields));
+    public ComponentDefinition Clone() => new(Type, Where, new List<MemberAssignment>(Fields));
 
-    public void RemapFields(IReadOnlyDictionary<ObjectSpec, ObjectSpec> map) =>
+    public void RemapFields(IReadOnlyDictionary<ObjectDefinition, ObjectDefinition> map) =>
         Fields = Fields.ConvertAll(f => f.Remap(map));
 }

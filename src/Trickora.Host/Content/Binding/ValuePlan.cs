@@ -7,10 +7,10 @@ namespace Trickora.Host.Content.Binding;
 /// any thread); making happens each time a scene is built, on the game thread, so mutable
 /// values (lists, records) are fresh per build and references point at that build's objects.
 /// </summary>
-internal abstract class ValueSpec
+internal abstract class ValuePlan
 {
     public abstract object? Create(BuildContext context);
 
     /// <summary>The same value with references into a copied object tree pointed at the copies.</summary>
-    public virtual ValueSpec Remap(IReadOnlyDictionary<ObjectSpec, ObjectSpec> map) => this;
+    public virtual ValuePlan Remap(IReadOnlyDictionary<ObjectDefinition, ObjectDefinition> map) => this;
 }

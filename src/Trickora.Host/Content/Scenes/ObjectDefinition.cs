@@ -5,9 +5,9 @@ using Trickora.Host.Core;
 namespace Trickora.Host.Content.Scenes;
 
 /// <summary>An object as a scene or prefab file describes it, checked and ready to be made.</summary>
-internal sealed class ObjectSpec
+internal sealed class ObjectDefinition
 {
-    public ObjectSpec(string name, YamlNode where)
+    public ObjectDefinition(string name, YamlNode where)
     {
         Name = name;
         Where = where;
@@ -31,14 +31,14 @@ internal sealed class ObjectSpec
 
     public Vector3 Scale { get; set; } = Vector3.One;
 
-    public List<ComponentSpec> Components { get; private set; } = new();
+    public List<ComponentDefinition> Components { get; private set; } = new();
 
-    public List<ObjectSpec> Children { get; private set; } = new();
+    public List<ObjectDefinition> Children { get; private set; } = new();
 
     /// <summary>A deep copy (for an object that starts from a prefab), with references inside the tree pointed at the copies.</summary>
-    public ObjectSpec CopyTree()
+    public ObjectDefinition CopyTree()
     {
-        var map = new Dictionary<ObjectSpec, ObjectSpec>(ReferenceEqualityComparer.Instance);
+        var map = new Dictionary<ObjectDefinition, ObjectDefinition>(ReferenceEqualityComparer.Instance);
         var copy = CopyStructure(map);
         copy.Visit(o =>
         {
@@ -48,16 +48,16 @@ internal sealed class ObjectSpec
         return copy;
     }
 
-    public void Visit(Action<ObjectSpec> visit)
+    public void Visit(Action<ObjectDefinition> visit)
     {
         visit(this);
         foreach (var child in Children)
             child.Visit(visit);
     }
 
-    private ObjectSpec CopyStructure(Dictionary<ObjectSpec, ObjectSpec> map)
+    private ObjectDefinition CopyStructure(Dictionary<ObjectDefinition, ObjectDefinition> map)
     {
-        var copy = (ObjectSpec)MemberwiseClone();
+        var copy = (ObjectDefinition)MemberwiseClone();
         copy.Components = Components.ConvertAll(c => c.Clone());
         copy.Children = Children.ConvertAll(c => c.CopyStructure(map));
         map[this] = copy;
