@@ -90,7 +90,7 @@ internal sealed class GameWindow : IDisposable
             last = now;
             // A replay runs in exact frames of 1/60 s, whatever the display does, as it does headless.
             replay?.BeforeFrame();
-            StepFrame(game, replay is null ? (float)seconds : (float)ReplayRunner.FrameSeconds);
+            StepFrame(game, replay is null ? (float)seconds : (float)ReplayRunner.FrameSeconds, readDevices: replay is null);
             frames++;
             if (replay?.AfterFrame() is { } outcome)
             {
@@ -103,9 +103,11 @@ internal sealed class GameWindow : IDisposable
         return Finish();
     }
 
-    private void StepFrame(GameHost game, float seconds)
+    /// <summary>One frame; while a replay plays, its script is the only input.</summary>
+    private void StepFrame(GameHost game, float seconds, bool readDevices)
     {
-        _devices.Read(game.Input, seconds);
+        if (readDevices)
+            _devices.Read(game.Input, seconds);
         if (_devices.FullscreenToggleRequested)
             Raylib.ToggleBorderlessWindowed();
         if (_devices.DebugViewToggleRequested)
