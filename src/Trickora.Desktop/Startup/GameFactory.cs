@@ -36,6 +36,13 @@ internal static class GameFactory
         }
     }
 
+    /// <summary>Loads the start scene; a scene that cannot be loaded ends the launch with its located error.</summary>
+    public static void LoadStartScene(GameHost game, string? scene)
+    {
+        if (!game.Scenes.LoadNow(StartScene(game, scene)))
+            throw new StartupException(game.Scenes.LastLoadError ?? "the start scene could not be loaded");
+    }
+
     /// <summary>The build index of the start scene; throws for an index or name that is not in the list.</summary>
     public static int StartScene(GameHost game, string? scene)
     {

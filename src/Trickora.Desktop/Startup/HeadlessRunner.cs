@@ -16,7 +16,7 @@ internal static class HeadlessRunner
         game.Render.Screen.SetSize(options.Width, options.Height);
         if (options.ReplayPath is { } replay)
             return RunReplay(game, replay);
-        game.Scenes.LoadNow(GameFactory.StartScene(game, options.Scene));
+        GameFactory.LoadStartScene(game, options.Scene);
         for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
             game.Step(FrameSeconds);

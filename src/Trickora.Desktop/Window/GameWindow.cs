@@ -21,6 +21,7 @@ internal sealed class GameWindow : IDisposable
     private readonly LaunchOptions _options;
     private readonly DeviceReader _devices = new();
     private readonly PhysicsDebugView _debugView = new();
+    private readonly LoadErrorBanner _loadError = new();
     private readonly Stopwatch _clock = new();
     private TextRenderer? _text;
     private RaylibRenderer? _renderer;
@@ -73,7 +74,7 @@ internal sealed class GameWindow : IDisposable
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
         if (replay is null)
-            game.Scenes.LoadNow(GameFactory.StartScene(game, _options.Scene));
+            GameFactory.LoadStartScene(game, _options.Scene);
         var frames = 0L;
         _clock.Start();
         var last = _clock.Elapsed.TotalSeconds;
@@ -123,6 +124,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.ClearBackground(Color.Black);
         _renderer!.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _debugView.Draw(game);
+        _loadError.Draw(game, _clock.Elapsed.TotalSeconds);
         if (_devices.Tilt.InUse)
             DrawTiltIndicator();
         Raylib.EndDrawing();
