@@ -6,10 +6,28 @@ namespace Trickora.Desktop.Window;
 /// <summary>
 /// Checks that an X display can be opened before raylib tries: raylib's start-up does not stop
 /// cleanly when its window system fails to start, so a missing display is caught here first.
+/// The connection stays open until the window is closed: an X server with no clients left
+/// resets itself, and a window opened during that reset fails (seen with virtual displays on a
+/// busy machine).
 /// </summary>
-internal static partial class DisplayProbe
+internal sealed partial class DisplayProbe : IDisposable
 {
-    public static void EnsureDisplay()
+    private IntPtr _connection;
+
+    private DisplayProbe(IntPtr connection)
+    {
+        _connection = connection;
+    }
+
+    public void Dispose()
+    {
+        if (_connection == IntPtr.Zero)
+            return;
+        _ = XCloseDisplay(_connection);
+        _connection = IntPtr.Zero;
+    }
+
+    public static DisplayProbe EnsureDisplay()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -25,7 +43,7 @@ internal static partial class DisplayProbe
         }
         if (connection == IntPtr.Zero)
             throw new StartupException($"cannot open the display '{display}'; is an X server running? Run with --headless for no window");
-        _ = XCloseDisplay(connection);
+        return new DisplayProbe(connection);
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

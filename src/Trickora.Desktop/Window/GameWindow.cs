@@ -18,6 +18,8 @@ internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Trickora";
 
+    private DisplayProbe? _display;
+
     private readonly LaunchOptions _options;
     private readonly DeviceReader _devices = new();
     private readonly PhysicsDebugView _debugView = new();
@@ -47,7 +49,7 @@ internal sealed class GameWindow : IDisposable
 
     private void Open()
     {
-        DisplayProbe.EnsureDisplay();
+        _display = DisplayProbe.EnsureDisplay();
         // raylib's own start-up chatter would bury a failure line; only its errors are shown.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -200,5 +202,6 @@ internal sealed class GameWindow : IDisposable
         _text?.Dispose();
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
+        _display?.Dispose();
     }
 }
