@@ -82,7 +82,10 @@ internal sealed class DeviceReader
     private void ReadPointerAndTouches(InputState input)
     {
         var mouse = Raylib.GetMousePosition();
-        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click pressed and let go between two frames counts as held for this one frame, so
+        // that buttons and pointer hooks still see its press, and its release on the next.
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left)
+            || (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_mouseWasDown);
         input.SetPointer(mouseDown, mouse);
         input.ClearTouches();
         // The mouse is the first touch, with phases made from its button's changes.
