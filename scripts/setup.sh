@@ -8,8 +8,9 @@ packages=(
   libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6
   # audio output through ALSA
   libasound2 alsa-utils
-  # a virtual display and input for the window tests; sox to measure captured sound
-  xvfb xauth xdotool sox
+  # a virtual display and input for the window tests; sox to measure captured sound;
+  # imagemagick's import to capture the window between steps of the walkthrough test
+  xvfb xauth xdotool sox imagemagick
 )
 
 missing=()

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Trickora.Desktop.Tests.Walkthrough;
+
+/// <summary>
+/// A private Xvfb server of a known screen size. Xvfb picks the first free display number itself
+/// (-displayfd) and writes it to its output, so parallel runs and an outer xvfb-run never collide.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
+
+    private readonly Process _server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        _server = server;
+        Name = name;
+    }
+
+    /// <summary>The DISPLAY value, such as ":3".</summary>
+    public string Name { get; }
+
+    public static VirtualDisplay Start(int width, int height)
+    {
+        var start = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+            start.ArgumentList.Add(argument);
+        var server = Process.Start(start) ?? throw new InvalidOperationException("could not start Xvfb");
+        // Its chatter on stderr is not needed, but a full pipe would stall it.
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(StartLimit) || string.IsNullOrWhiteSpace(line.Result) || !int.TryParse(line.Result, out var number))
+        {
+            Stop(server);
+            Assert.Fail($"Xvfb did not report a display within {StartLimit.TotalSeconds} s");
+            throw new InvalidOperationException("unreachable");
+        }
+        return new VirtualDisplay(server, ":" + number);
+    }
+
+    public void Dispose() => Stop(_server);
+
+    private static void Stop(Process server)
+    {
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit(TimeSpan.FromSeconds(10));
+        }
+        server.Dispose();
+    }
+}
