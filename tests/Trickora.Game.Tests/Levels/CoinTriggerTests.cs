@@ -3,6 +3,7 @@ using Trickora.Game.Levels;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Host.Animation;
 using Trickora.Host.Hosting;
+using Trickora.Game.Tests.Support;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -17,7 +18,7 @@ public sealed class CoinTriggerTests
     [Fact]
     public void Walking_into_the_coin_twice_reveals_the_door_and_plays_Coin_and_Door_once()
     {
-        using var game = LevelGame.Start(4);
+        using var game = ContentGame.StartLevel(4);
         game.Hover("Player", new Vector2(0, -1.7f));
         game.Step(3);
         Assert.Equal("Picked", CoinAnimator(game).GetCurrentStateName());
@@ -39,7 +40,7 @@ public sealed class CoinTriggerTests
     [InlineData(241, true)]
     public void The_held_coin_fires_only_past_four_seconds(int frames, bool fires)
     {
-        using var game = LevelGame.Start(7);
+        using var game = ContentGame.StartLevel(7);
         game.PointerDown(game.PointerAt(Coin));
         game.Step(frames);
         Assert.Equal(fires, CoinAnimator(game).GetCurrentStateName() == "Picked");
@@ -49,7 +50,7 @@ public sealed class CoinTriggerTests
     [Fact]
     public void Two_holds_of_three_seconds_never_fire_but_a_hold_that_slides_off_and_back_keeps_counting()
     {
-        using var game = LevelGame.Start(7);
+        using var game = ContentGame.StartLevel(7);
         var hold = game.Get<LongClickButton>("Coin Holder");
         game.PointerDown(game.PointerAt(Coin));
         game.Step(180);
@@ -75,7 +76,7 @@ public sealed class CoinTriggerTests
     [Fact]
     public void The_tapped_coin_reacts_to_a_press_that_starts_on_it_not_to_one_that_slides_onto_it()
     {
-        using var game = LevelGame.Start(6);
+        using var game = ContentGame.StartLevel(6);
         game.PointerDown(game.PointerAt(new Vector2(-4, 3)));
         game.Step(2);
         game.PointerMove(game.PointerAt(Coin));
@@ -93,7 +94,7 @@ public sealed class CoinTriggerTests
     [Fact]
     public void The_far_coin_opens_its_door_and_reloading_the_level_resets_the_link()
     {
-        using var game = LevelGame.Start(8);
+        using var game = ContentGame.StartLevel(8);
         Assert.Equal(mmlevel.Untouched, mmlevel.mml);
         game.Hover("Player", new Vector2(-9, -1.7f));
         game.Step(3);

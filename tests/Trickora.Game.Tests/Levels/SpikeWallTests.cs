@@ -2,6 +2,7 @@ using System.Numerics;
 using Trickora.Game.Levels;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Host.Hosting;
+using Trickora.Game.Tests.Support;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -14,7 +15,7 @@ public sealed class SpikeWallTests
     [Fact]
     public void A_wall_started_by_a_short_stay_keeps_moving_after_the_hero_leaves_until_it_reaches_its_target()
     {
-        using var game = LevelGame.Start(11);
+        using var game = ContentGame.StartLevel(11);
         var trigger = game.Get<LevelTrigger43>("Coin Trigger");
         game.Hover("Player", OnCoin);
         game.Step(30);
@@ -37,7 +38,7 @@ public sealed class SpikeWallTests
     [Fact]
     public void A_full_stay_of_ten_point_one_seconds_stops_the_wall_and_removes_it_two_seconds_later()
     {
-        using var game = LevelGame.Start(11);
+        using var game = ContentGame.StartLevel(11);
         var trigger = game.Get<LevelTrigger43>("Coin Trigger");
         // Slowed down so that the wall does not reach the hero on the coin first.
         trigger.speed = 0.5f;

@@ -4,6 +4,7 @@ using Trickora.Game.Levels;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Host.Animation;
 using Trickora.Host.Preferences;
+using Trickora.Game.Tests.Support;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -16,7 +17,7 @@ public sealed class TimedDoorTests
     public void Leaving_at_six_point_nine_seconds_closes_the_door_and_the_next_stay_counts_seven_seconds_afresh()
     {
         var prefs = new MemoryPreferences();
-        using var game = LevelGame.Start(14, prefs);
+        using var game = ContentGame.StartLevel(14, prefs);
         var level = game.Scenes.ActiveBuildIndex;
         var door = game.Get<Animator>("Door");
         game.Hover("Player", InDoor);
@@ -48,7 +49,7 @@ public sealed class TimedDoorTests
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt(LevelProgress.LevelAtKey, 30);
-        using var game = LevelGame.Start(14, prefs);
+        using var game = ContentGame.StartLevel(14, prefs);
         var level = game.Scenes.ActiveBuildIndex;
         game.Hover("Player", InDoor);
         game.Step(7 * 60 + 10);

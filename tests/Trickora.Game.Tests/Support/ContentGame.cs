@@ -15,6 +15,15 @@ internal static class ContentGame
         return game;
     }
 
+    /// <summary>The real game started in level <paramref name="level"/> (the scene "Level n").</summary>
+    public static HeadlessGame StartLevel(int level, IPreferences? prefs = null)
+    {
+        GameStatics.Reset();
+        var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = prefs ?? new MemoryPreferences(), StartSceneName = $"Level {level}" });
+        game.Step();
+        return game;
+    }
+
     /// <summary>Presses a button the way a click does: its bindings run, if it is shown and interactable.</summary>
     public static void Press(this HeadlessGame game, string buttonObject)
     {

@@ -1,5 +1,7 @@
 using Trickora.Game.Audio;
 using Trickora.Game.Flow;
+using Trickora.Game.Hazards;
+using Trickora.Game.Levels;
 
 namespace Trickora.Game.Tests.Support;
 
@@ -17,5 +19,7 @@ internal static class GameStatics
         SpecialLevelCode.speciallevel = false;
         AudioManager.instance = null;
         AudioManager1.instance = null;
+        Enemy.EnemiesAlive = 0;
+        mmlevel.mml = mmlevel.Untouched;
     }
 }
