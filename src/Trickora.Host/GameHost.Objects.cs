@@ -96,21 +96,24 @@ public sealed partial class GameHost
         }
     }
 
-    internal SceneObject? FindObject(Func<SceneObject, bool> match)
+    /// <summary>The first live, active object with this name (or tag).</summary>
+    internal SceneObject? FindObject(string key, bool byTag)
     {
-        foreach (var obj in _objects)
+        for (var i = 0; i < _objects.Count; i++)
         {
-            if (obj.ActiveInHierarchy && !obj.IsDestroyed && match(obj))
+            var obj = _objects[i];
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed && (byTag ? obj.Tag : obj.Name) == key)
                 return obj;
         }
         return null;
     }
 
-    internal void FindObjects(Func<SceneObject, bool> match, List<SceneObject> results)
+    internal void FindObjects(string tag, List<SceneObject> results)
     {
-        foreach (var obj in _objects)
+        for (var i = 0; i < _objects.Count; i++)
         {
-            if (obj.ActiveInHierarchy && !obj.IsDestroyed && match(obj))
+            var obj = _objects[i];
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed && obj.Tag == tag)
                 results.Add(obj);
         }
     }

@@ -86,18 +86,21 @@ public sealed class SceneHost
     }
 
     /// <summary>The first active object with this name, or null.</summary>
-    public SceneObject? Find(string name) => _game.FindObject(o => o.Name == name);
+    public SceneObject? Find(string name) => _game.FindObject(name, byTag: false);
 
     /// <summary>The first active object with this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => _game.FindObject(o => o.Tag == tag);
+    public SceneObject? FindWithTag(string tag) => _game.FindObject(tag, byTag: true);
 
     /// <summary>Every active object with this tag.</summary>
     public SceneObject[] FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        _game.FindObjects(o => o.Tag == tag, found);
+        FindAllWithTag(tag, found);
         return found.ToArray();
     }
+
+    /// <summary>Adds every active object with this tag to <paramref name="results"/> (no allocation of its own).</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results) => _game.FindObjects(tag, results);
 
     /// <summary>Every live object with a <typeparamref name="T"/> on it, active or not (for tools and tests).</summary>
     public IEnumerable<T> AllComponents<T>() where T : class => _game.AllComponents<T>();
