@@ -6,6 +6,8 @@ set -euo pipefail
 packages=(
   # window and drawing (raylib opens an OpenGL window through X11; Mesa draws in software)
   libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6
+  # the UI font (without it text falls back to raylib's small built-in font)
+  fonts-dejavu-core
   # audio output through ALSA
   libasound2 alsa-utils
   # a virtual display and input for the window tests; sox to measure captured sound;
