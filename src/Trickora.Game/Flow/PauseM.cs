@@ -17,6 +17,8 @@ public class PauseM : PauseMenu
         set => GameisPaused = value;
     }
 
+    protected override bool StopsTime => true;
+
     protected override void OnStart() => pauseMenuUI.SetActive(false);
 
     protected override void OnFrame()
@@ -29,17 +31,6 @@ public class PauseM : PauseMenu
             Pause();
     }
 
-    public override void Pause()
-    {
-        base.Pause();
-        Time.TimeScale = 0;
-    }
-
-    public override void Resume()
-    {
-        base.Resume();
-        Time.TimeScale = 1;
-    }
 
     public void Mainmenu1() => Scenes.Load(MenuScenes.LevelSelect);
 }

@@ -15,17 +15,24 @@ public abstract class PauseMenu : Behaviour
     /// <summary>The menu's own flag, shared by every level that holds the same menu.</summary>
     protected abstract bool Paused { get; set; }
 
+    /// <summary>Whether an open menu stops game time (physics, game-time waits).</summary>
+    protected virtual bool StopsTime => false;
+
     protected override void OnCreate() => MuteSetting.Apply(Game);
 
     public virtual void Pause()
     {
         pauseMenuUI.SetActive(true);
+        if (StopsTime)
+            Time.TimeScale = 0;
         Paused = true;
     }
 
     public virtual void Resume()
     {
         pauseMenuUI.SetActive(false);
+        if (StopsTime)
+            Time.TimeScale = 1;
         Paused = false;
     }
 

@@ -16,6 +16,8 @@ public class Pauselastlevel : PauseMenu
         set => GameisPaused = value;
     }
 
+    protected override bool StopsTime => true;
+
     protected override void OnStart() => pauseMenuUI.SetActive(false);
 
     protected override void OnFrame()
@@ -26,17 +28,5 @@ public class Pauselastlevel : PauseMenu
             Resume();
         if (Input.GetKeyDown(Key.Escape))
             Pause();
-    }
-
-    public override void Pause()
-    {
-        base.Pause();
-        Time.TimeScale = 0;
-    }
-
-    public override void Resume()
-    {
-        base.Resume();
-        Time.TimeScale = 1;
     }
 }
