@@ -300,6 +300,9 @@ public sealed class UiSystem : IGameSystem
         return -1;
     }
 
+    /// <summary>True while an on-screen control (stick, button) follows the finger with this id.</summary>
+    public bool HoldsFinger(int id) => IsClaimed(id);
+
     private bool IsClaimed(int id)
     {
         foreach (var claim in _claims)
