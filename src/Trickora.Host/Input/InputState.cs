@@ -26,6 +26,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly List<Touch> _pendingTouches = new();
     private Switch _pointer;
+    private DevicePose _pose = DevicePose.Upright;
 
     public InputState()
     {
@@ -38,8 +39,21 @@ public sealed class InputState
     /// <summary>Pointer position in pixels from the top-left corner of the window.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    /// <summary>Acceleration in units of g; (0, -1, 0) for a phone lying still upright.</summary>
+    /// <summary>Acceleration in units of g; (0, -1, 0) for a phone held still upright, (0, 0, -1) lying flat.</summary>
     public Vector3 Acceleration { get; set; } = new(0, -1, 0);
+
+    /// <summary>How the scene wants the phone held; changing it puts the reading at that pose's rest.</summary>
+    public DevicePose Pose
+    {
+        get => _pose;
+        set
+        {
+            if (_pose == value)
+                return;
+            _pose = value;
+            Acceleration = value.RestingAcceleration();
+        }
+    }
 
     public IReadOnlyList<Touch> Touches => _touches;
 
