@@ -51,8 +51,8 @@ public static class GuardedFile
         if (opened.Kind != FileKind.Regular)
             throw NotAFile(path, opened.Kind, what);
         if (opened.Size > limit)
-            throw TooBig(path, opened.Size, limit, what);
-        return ReadAtMost(handle, path, (int)opened.Size, limit, what);
+            throw TooBig(path, opened.Size, limit);
+        return ReadAtMost(handle, path, (int)opened.Size, limit);
     }
 
     /// <summary>
@@ -94,10 +94,10 @@ public static class GuardedFile
     {
         var kind = KindOf(path);
         if (kind is not (FileKind.Missing or FileKind.Regular))
-            throw new RefusedFileException($"{path} is {FileKindNames.Describe(kind)}; only a regular file there may be replaced, so it was left as it is");
+            throw new RefusedFileException(path, $"is {FileKindNames.Describe(kind)}; only a regular file there may be replaced, so it was left as it is");
     }
 
-    private static byte[] ReadAtMost(Microsoft.Win32.SafeHandles.SafeFileHandle handle, string path, int expected, int limit, string what)
+    private static byte[] ReadAtMost(Microsoft.Win32.SafeHandles.SafeFileHandle handle, string path, int expected, int limit)
     {
         // One byte more than the limit is asked for, so a file that grew since the look is caught.
         var buffer = new byte[Math.Min(limit, expected) + 1];
@@ -107,7 +107,7 @@ public static class GuardedFile
             if (filled == buffer.Length)
             {
                 if (buffer.Length > limit)
-                    throw TooBig(path, filled, limit, what);
+                    throw TooBig(path, filled, limit);
                 Array.Resize(ref buffer, Math.Min(limit + 1, buffer.Length * 2));
             }
             var read = RandomAccess.Read(handle, buffer.AsSpan(filled), filled);
@@ -124,23 +124,22 @@ public static class GuardedFile
             throw NotAFile(path, FileKind.Directory, what);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
         if (stream.CanSeek && stream.Length > limit)
-            throw TooBig(path, stream.Length, limit, what);
+            throw TooBig(path, stream.Length, limit);
         var buffer = new byte[limit + 1];
         var filled = 0;
         int read;
         while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0)
             filled += read;
         if (filled > limit)
-            throw TooBig(path, filled, limit, what);
+            throw TooBig(path, filled, limit);
         return buffer[..filled];
     }
 
     private static RefusedFileException NotAFile(string path, FileKind kind, string what) =>
-        new($"{path} is {FileKindNames.Describe(kind)}, not {what}");
+        new(path, $"is {FileKindNames.Describe(kind)}, not {what}");
 
-    private static RefusedFileException TooBig(string path, long size, int limit, string what) =>
-        new(string.Create(CultureInfo.InvariantCulture,
-            $"{path} is too big to be {what} (more than {limit} bytes{(size > limit ? $", it holds {size}" : "")})"));
+    private static RefusedFileException TooBig(string path, long size, int limit) =>
+        new(path, string.Create(CultureInfo.InvariantCulture, $"is too big ({size} bytes; the limit is {limit})"));
 
     private static void TryDelete(string file)
     {
