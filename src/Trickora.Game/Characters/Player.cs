@@ -54,6 +54,18 @@ public class Player : Behaviour
 
     protected override void OnFrame() => Movement();
 
+    /// <summary>
+    /// A hero that loses the controls forgets a press it was still holding on to, so that it does
+    /// not hop by itself the moment the controls come back.
+    /// </summary>
+    protected override void OnEnabledChanged()
+    {
+        if (Enabled)
+            return;
+        fJumpPressedRemember = 0;
+        fGroundedPressedRemember = 0;
+    }
+
     private void Movement()
     {
         var move = Input.GetAxis(InputState.Horizontal);

@@ -47,11 +47,14 @@ public sealed partial class PhysicsWorld
 
     private void FindOverlapsOf(Collider2D trigger, Fixture fixture, int child)
     {
-        fixture.GetAABB(out var box, child);
+        // The box comes from the body's present place: the box the engine keeps on the fixture is
+        // only refreshed by its own stepping, so a body moved by its transform (teleported static or
+        // kinematic body, animated or scripted object) would still be looked for where it started.
+        fixture.Body.GetTransform(out var transform);
+        fixture.Shape.ComputeAABB(out var box, ref transform, child);
         BeginCandidates();
         _world.QueryAABB(_queryCallback, ref box);
         var tag = (FixtureTag)fixture.Tag;
-        fixture.Body.GetTransform(out var transform);
         foreach (var candidate in _candidates)
         {
             var other = ColliderOf(candidate);

@@ -10,6 +10,8 @@ public sealed class SpikeWallTests
 {
     private static readonly Vector2 OnCoin = new(-3, -1.7f);
 
+    private static readonly Vector2 AboveTheWall = new(5, 6.5f);
+
     private static float WallX(HeadlessGame game) => game.Object("Spike Wall").Transform.Position.X;
 
     [Fact]
@@ -20,7 +22,8 @@ public sealed class SpikeWallTests
         game.Hover("Player", OnCoin);
         game.Step(30);
         Assert.True(trigger.isTouch);
-        game.Hover("Player", new Vector2(5, 3));
+        // Above the wall's reach: the wall kills wherever it has got to, so the hero waits out of its way.
+        game.Hover("Player", AboveTheWall);
         game.Step(2);
         var afterLeaving = WallX(game);
         game.Step(60);
