@@ -4,6 +4,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Trickora.Desktop.Startup;
 using Trickora.Host;
+using Trickora.Host.Input;
 using Trickora.Host.Logging;
 
 namespace Trickora.Desktop.Window;
@@ -136,12 +137,13 @@ internal sealed class GameWindow : IDisposable
     private void DrawTiltIndicator()
     {
         var a = _devices.Tilt.Acceleration;
+        var lean = _devices.Tilt.Lean / TiltSimulator.MaxTilt;
         const int size = 56;
         var x = Raylib.GetScreenWidth() - size - 12;
         var y = Raylib.GetScreenHeight() - size - 12;
         Raylib.DrawRectangleRounded(new Rectangle(x, y, size, size), 0.3f, 6, new Color(20, 22, 35, 170));
         var cx = x + size / 2 + (int)(Math.Clamp(a.X, -1, 1) * size * 0.35f);
-        var cy = y + size / 2 + (int)(Math.Clamp(a.Z, -1, 1) * size * 0.35f);
+        var cy = y + size / 2 + (int)(Math.Clamp(lean.Y, -1, 1) * size * 0.35f);
         Raylib.DrawCircle(cx, cy, _devices.Tilt.Shaking ? 10 : 7, _devices.Tilt.Shaking ? new Color(255, 205, 117, 255) : Color.White);
     }
 
