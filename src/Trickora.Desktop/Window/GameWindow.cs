@@ -4,6 +4,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Trickora.Desktop.Startup;
 using Trickora.Host;
+using Trickora.Host.Files;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
 
@@ -26,6 +27,7 @@ internal sealed class GameWindow : IDisposable
     private readonly PhysicsDebugView _debugView = new();
     private readonly LoadErrorBanner _loadError = new();
     private readonly Stopwatch _clock = new();
+    private readonly FrameLimiter _limiter = new(FrameLimiter.FallbackRate);
     private TextRenderer? _text;
     private RaylibRenderer? _renderer;
     private bool _suspended;
@@ -43,6 +45,7 @@ internal sealed class GameWindow : IDisposable
     public static int Run(LaunchOptions options, DeviceLog log)
     {
         using var window = new GameWindow(options);
+        RaylibLog.RouteTo(log);
         window.Open();
         using var game = GameFactory.Create(options, log);
         return window.Play(game);
@@ -62,6 +65,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
+        _limiter.SetRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         _text = new TextRenderer();
         _renderer = new RaylibRenderer(_text);
     }
@@ -79,6 +83,7 @@ internal sealed class GameWindow : IDisposable
         if (replay is null)
             GameFactory.LoadStartScene(game, _options.Scene);
         var frames = 0L;
+        var exitCode = ExitCodes.Success;
         _clock.Start();
         var last = _clock.Elapsed.TotalSeconds;
         while (!Raylib.WindowShouldClose() && !game.Scenes.QuitRequested)
@@ -99,12 +104,14 @@ internal sealed class GameWindow : IDisposable
             if (replay?.AfterFrame() is { } outcome)
             {
                 Console.Out.WriteLine(outcome.Summary);
+                exitCode = outcome.Passed ? ExitCodes.Success : ExitCodes.ReplayFailed;
                 break;
             }
             if (_options.Frames is { } limit && frames >= limit)
                 break;
         }
-        return Finish();
+        WriteScreenshot();
+        return exitCode;
     }
 
     /// <summary>One frame; while a replay plays, its script is the only input.</summary>
@@ -119,6 +126,7 @@ internal sealed class GameWindow : IDisposable
         UpdateScreenSize(game);
         game.Step(seconds);
         Show(game);
+        _limiter.WaitForNextFrame();
     }
 
     private void Show(GameHost game)
@@ -189,13 +197,22 @@ internal sealed class GameWindow : IDisposable
         Raylib.WaitTime(0.05);
     }
 
-    private int Finish()
+    private void WriteScreenshot()
     {
         if (_options.ScreenshotPath is not { } path)
-            return 0;
-        if (_renderer!.CaptureToPng(path))
-            return 0;
-        throw new StartupException($"could not write the screenshot {path}");
+            return;
+        try
+        {
+            _renderer!.WritePng(path);
+        }
+        catch (RefusedFileException e)
+        {
+            throw new StartupException($"did not write the screenshot: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"could not write the screenshot {path}: {e.Message}");
+        }
     }
 
     public void Dispose()
