@@ -2,6 +2,8 @@ using System.Numerics;
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Game.Tests.Support;
+using Trickora.Host.Animation;
+using Trickora.Host.Audio;
 using Trickora.Host.Preferences;
 using Trickora.Host.UI;
 
@@ -25,8 +27,13 @@ public sealed class MainRunFinaleTests
             Assert.Equal(67, prefs.GetInt(LevelProgress.LevelAtKey));
             Assert.True(game.Find("Caption") is not null, "the finale did not start");
             Assert.Contains("Yay", game.Sounds());
+            var music = game.Find("Finale Music")!;
+            game.Step();
+            Assert.Equal("FadeOut", music.GetComponent<Animator>()!.GetCurrentStateName());
+            game.StepSeconds(2.1);
+            Assert.Equal(0f, music.GetComponent<AudioSource>()!.Volume, 0.01f);
 
-            game.StepSeconds(4.4);
+            game.StepSeconds(2.2);
             Assert.Equal("Level 65", game.Scenes.ActiveSceneName);
             game.StepSeconds(0.2);
             Assert.Equal("Ending", game.Scenes.ActiveSceneName);
@@ -40,6 +47,17 @@ public sealed class MainRunFinaleTests
         Assert.True(buttons[65].Interactable, "level 66, the first bonus level, is locked");
         Assert.All(buttons[66..], b => Assert.False(b.Interactable));
         Assert.True(select.One<lastcompleted>().bAd.Interactable);
+    }
+
+    [Fact]
+    public void The_music_played_on_from_earlier_levels_stops_and_the_finale_plays_its_own()
+    {
+        using var game = ContentGame.StartLevel(57);
+        Assert.NotNull(game.Find("BG Music"));
+        game.Scenes.Load("Level 65");
+        game.Step(2);
+        Assert.Null(game.Find("BG Music"));
+        Assert.True(game.Find("Finale Music")!.GetComponent<AudioSource>()!.IsPlaying);
     }
 
     [Fact]
