@@ -139,7 +139,7 @@ internal sealed class DeviceReader
         var tilt = new Vector2(
             (Raylib.IsKeyDown(KeyboardKey.L) ? 1 : 0) - (Raylib.IsKeyDown(KeyboardKey.J) ? 1 : 0),
             (Raylib.IsKeyDown(KeyboardKey.K) ? 1 : 0) - (Raylib.IsKeyDown(KeyboardKey.I) ? 1 : 0));
-        _tilt.Update(seconds, tilt, Raylib.IsKeyDown(KeyboardKey.U));
+        _tilt.Update(seconds, tilt, Raylib.IsKeyDown(KeyboardKey.U), input.Pose);
         input.Acceleration = _tilt.Acceleration;
     }
 }

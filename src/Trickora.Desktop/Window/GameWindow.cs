@@ -4,6 +4,8 @@ using System.Diagnostics;
 using Raylib_cs;
 using Trickora.Desktop.Startup;
 using Trickora.Host;
+using Trickora.Host.Files;
+using Trickora.Host.Input;
 using Trickora.Host.Logging;
 
 namespace Trickora.Desktop.Window;
@@ -25,6 +27,7 @@ internal sealed class GameWindow : IDisposable
     private readonly PhysicsDebugView _debugView = new();
     private readonly LoadErrorBanner _loadError = new();
     private readonly Stopwatch _clock = new();
+    private readonly FrameLimiter _limiter = new(FrameLimiter.FallbackRate);
     private TextRenderer? _text;
     private RaylibRenderer? _renderer;
     private bool _suspended;
@@ -42,6 +45,7 @@ internal sealed class GameWindow : IDisposable
     public static int Run(LaunchOptions options, DeviceLog log)
     {
         using var window = new GameWindow(options);
+        RaylibLog.RouteTo(log);
         window.Open();
         using var game = GameFactory.Create(options, log);
         return window.Play(game);
@@ -61,6 +65,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
+        _limiter.SetRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         _text = new TextRenderer();
         _renderer = new RaylibRenderer(_text);
     }
@@ -78,6 +83,7 @@ internal sealed class GameWindow : IDisposable
         if (replay is null)
             GameFactory.LoadStartScene(game, _options.Scene);
         var frames = 0L;
+        var exitCode = ExitCodes.Success;
         _clock.Start();
         var last = _clock.Elapsed.TotalSeconds;
         while (!Raylib.WindowShouldClose() && !game.Scenes.QuitRequested)
@@ -98,12 +104,14 @@ internal sealed class GameWindow : IDisposable
             if (replay?.AfterFrame() is { } outcome)
             {
                 Console.Out.WriteLine(outcome.Summary);
+                exitCode = outcome.Passed ? ExitCodes.Success : ExitCodes.ReplayFailed;
                 break;
             }
             if (_options.Frames is { } limit && frames >= limit)
                 break;
         }
-        return Finish();
+        WriteScreenshot();
+        return exitCode;
     }
 
     /// <summary>One frame; while a replay plays, its script is the only input.</summary>
@@ -118,6 +126,7 @@ internal sealed class GameWindow : IDisposable
         UpdateScreenSize(game);
         game.Step(seconds);
         Show(game);
+        _limiter.WaitForNextFrame();
     }
 
     private void Show(GameHost game)
@@ -136,12 +145,13 @@ internal sealed class GameWindow : IDisposable
     private void DrawTiltIndicator()
     {
         var a = _devices.Tilt.Acceleration;
+        var lean = _devices.Tilt.Lean / TiltSimulator.MaxTilt;
         const int size = 56;
         var x = Raylib.GetScreenWidth() - size - 12;
         var y = Raylib.GetScreenHeight() - size - 12;
         Raylib.DrawRectangleRounded(new Rectangle(x, y, size, size), 0.3f, 6, new Color(20, 22, 35, 170));
         var cx = x + size / 2 + (int)(Math.Clamp(a.X, -1, 1) * size * 0.35f);
-        var cy = y + size / 2 + (int)(Math.Clamp(a.Z, -1, 1) * size * 0.35f);
+        var cy = y + size / 2 + (int)(Math.Clamp(lean.Y, -1, 1) * size * 0.35f);
         Raylib.DrawCircle(cx, cy, _devices.Tilt.Shaking ? 10 : 7, _devices.Tilt.Shaking ? new Color(255, 205, 117, 255) : Color.White);
     }
 
@@ -187,13 +197,22 @@ internal sealed class GameWindow : IDisposable
         Raylib.WaitTime(0.05);
     }
 
-    private int Finish()
+    private void WriteScreenshot()
     {
         if (_options.ScreenshotPath is not { } path)
-            return 0;
-        if (_renderer!.CaptureToPng(path))
-            return 0;
-        throw new StartupException($"could not write the screenshot {path}");
+            return;
+        try
+        {
+            _renderer!.WritePng(path);
+        }
+        catch (RefusedFileException e)
+        {
+            throw new StartupException($"did not write the screenshot: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"could not write the screenshot {path}: {e.Message}");
+        }
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Trickora.Host.Files;
 using Trickora.Host.Rendering;
 using HostColor = Trickora.Host.Core.Color;
 using RlColor = Raylib_cs.Color;
@@ -141,24 +142,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, ID
 
     public bool CaptureToPng(string path)
     {
-        if (!HasFrame)
-            return false;
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
-            Raylib.ImageFlipVertical(&image);
-            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            // Written beside the target and renamed, so a reader never sees half a file.
-            var temporary = path + ".part.png";
-            if (!Raylib.ExportImage(image, temporary))
-            {
-                File.Delete(temporary);
-                return false;
-            }
-            File.Move(temporary, path, overwrite: true);
+            WritePng(path);
             return true;
         }
         catch (IOException)
@@ -168,6 +154,48 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, ID
         catch (UnauthorizedAccessException)
         {
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes the last frame to <paramref name="path"/> as PNG. The picture is encoded in memory
+    /// and written through a fresh file of its own beside the target, which then replaces the
+    /// target only when that is absent or a regular file: a device, a FIFO, a folder or a
+    /// planted link at the path is left as it is. Throws an IOException saying why otherwise.
+    /// </summary>
+    public void WritePng(string path)
+    {
+        if (!HasFrame)
+            throw new IOException("no frame was drawn");
+        var png = EncodePng();
+        GuardedFile.WriteReplacing(path, png);
+    }
+
+    private byte[] EncodePng()
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(&image);
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+            var size = 0;
+            var type = ".png"u8;
+            byte* data;
+            fixed (byte* typeBytes = type)
+            {
+                // The literal has no terminating zero in its span, but UTF-8 literals are stored with one.
+                data = Raylib.ExportImageToMemory(image, (sbyte*)typeBytes, &size);
+            }
+            if (data == null || size <= 0)
+                throw new IOException("the picture could not be encoded as PNG");
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(data);
+            }
         }
         finally
         {

@@ -26,6 +26,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly List<Touch> _pendingTouches = new();
     private Switch _pointer;
+    private DevicePose _pose = DevicePose.Upright;
 
     public InputState()
     {
@@ -38,8 +39,21 @@ public sealed class InputState
     /// <summary>Pointer position in pixels from the top-left corner of the window.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    /// <summary>Acceleration in units of g; (0, -1, 0) for a phone lying still upright.</summary>
+    /// <summary>Acceleration in units of g; (0, -1, 0) for a phone held still upright, (0, 0, -1) lying flat.</summary>
     public Vector3 Acceleration { get; set; } = new(0, -1, 0);
+
+    /// <summary>How the scene wants the phone held; changing it puts the reading at that pose's rest.</summary>
+    public DevicePose Pose
+    {
+        get => _pose;
+        set
+        {
+            if (_pose == value)
+                return;
+            _pose = value;
+            Acceleration = value.RestingAcceleration();
+        }
+    }
 
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -74,12 +88,25 @@ public sealed class InputState
 
     public bool GetButtonUp(string name) => ButtonOf(name).Up;
 
-    /// <summary>Mouse button 0 or the first touch is held.</summary>
-    public bool PointerHeld => _pointer.Held;
+    /// <summary>Mouse button 0 or the first touch is held (and not on an open panel, see <see cref="PointerOnPanel"/>).</summary>
+    public bool PointerHeld => _pointer.Held && !PointerOnPanel;
 
-    public bool PointerPressed => _pointer.Down;
+    public bool PointerPressed => _pointer.Down && !PointerOnPanel;
 
-    public bool PointerReleased => _pointer.Up;
+    public bool PointerReleased => _pointer.Up && !PointerOnPanel;
+
+    /// <summary>
+    /// The present press began on an open panel that takes presses: it belongs to the on-screen UI,
+    /// and the pointer reads as not pressed for the level behind it until the press ends.
+    /// </summary>
+    public bool PointerOnPanel { get; private set; }
+
+    /// <summary>The pointer as the device gives it, panels or not (for the on-screen UI itself).</summary>
+    internal bool RawPointerHeld => _pointer.Held;
+
+    internal bool RawPointerPressed => _pointer.Down;
+
+    internal bool RawPointerReleased => _pointer.Up;
 
     public Touch GetTouch(int index) => _touches[index];
 
@@ -131,6 +158,18 @@ public sealed class InputState
     {
         PointerPosition = position;
         _pointer.Set(held, 1 << (int)source);
+    }
+
+    /// <summary>
+    /// Called by the UI each frame after the latch: a press that goes down now belongs to a panel
+    /// when <paramref name="onPanel"/>; it stays the panel's until it ends.
+    /// </summary>
+    internal void TrackPointerPress(Func<Vector2, bool> onPanel)
+    {
+        if (_pointer.Down)
+            PointerOnPanel = onPanel(PointerPosition);
+        else if (!_pointer.Held && !_pointer.Up)
+            PointerOnPanel = false;
     }
 
     /// <summary>Touches for the next frame; the mouse should be given as the first one.</summary>

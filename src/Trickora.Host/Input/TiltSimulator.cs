@@ -5,7 +5,9 @@ namespace Trickora.Host.Input;
 /// <summary>
 /// An accelerometer for a machine without one: four keys tilt the "phone" (it leans toward the
 /// held direction over a short time and back when released) and a shake key adds a strong
-/// back-and-forth jolt. The reading is in units of g, (0, -1, 0) when upright and still.
+/// back-and-forth jolt. The reading is in units of g: (0, -1, 0) when upright and still, where
+/// I and K lean the top toward and away from the player (z); (0, 0, -1) when lying flat, where
+/// I and K tip the top edge down and up (y), so that every key steers in the screen's plane.
 /// </summary>
 public sealed class TiltSimulator
 {
@@ -28,13 +30,17 @@ public sealed class TiltSimulator
 
     public bool Shaking { get; private set; }
 
+    /// <summary>The present lean, each part -0.7 to 0.7: x to the right, y toward the K key.</summary>
+    public Vector2 Lean => _lean;
+
     /// <param name="tilt">-1 to 1 on x (left/right) and y (toward/away), from the tilt keys.</param>
-    public void Update(float seconds, Vector2 tilt, bool shake)
+    /// <param name="pose">How the scene wants the phone held.</param>
+    public void Update(float seconds, Vector2 tilt, bool shake, DevicePose pose = DevicePose.Upright)
     {
         var target = tilt * MaxTilt;
         var step = LeanPerSecond * seconds;
         _lean = MoveToward(_lean, target, step);
-        var gravity = new Vector3(_lean.X, -MathF.Sqrt(Math.Max(0, 1 - _lean.LengthSquared())), _lean.Y);
+        var gravity = pose.LeanedAcceleration(_lean);
         Shaking = shake;
         if (shake)
         {

@@ -14,5 +14,6 @@ public enum ReplayActionKind
     PointerMove,
     PointerUp,
     Tilt,
+    Lean,
     Shake,
 }

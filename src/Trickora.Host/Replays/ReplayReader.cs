@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trickora.Host.Content;
 using Trickora.Host.Content.Yaml;
+using Trickora.Host.Files;
 using Trickora.Host.Input;
 
 namespace Trickora.Host.Replays;
@@ -16,7 +17,11 @@ namespace Trickora.Host.Replays;
 ///   - { at: 1.0, press: Jump }                  # a button or key, down for one frame
 ///   - { at: 1.5, release: Horizontal }
 ///   - { at: 2.0, pointerDown: [1.5, -2] }       # a world point; also pointerMove, pointerUp
-///   - { at: 3.0, tilt: [0.5, -1, 0] }           # acceleration in g
+///   - { at: 3.0, tilt: [0.5, -1, 0] }           # acceleration in g; until the first tilt the
+///                                               # device rests as the scene holds it: (0, -1, 0)
+///                                               # upright, (0, 0, -1) lying flat
+///   - { at: 3.5, lean: [0.5, 0] }               # or lean it from that rest as the tilt keys
+///                                               # do: x to the right, y toward the player
 ///   - { at: 4.0, shake: true }
 /// </code>
 /// </summary>
@@ -24,13 +29,18 @@ public static class ReplayReader
 {
     private static readonly string[] TopKeys = ["scene", "seed", "expect", "inputs"];
     private static readonly string[] ExpectKeys = ["leavesTo", "within"];
-    private static readonly string[] VerbKeys = ["hold", "release", "press", "pointerDown", "pointerMove", "pointerUp", "tilt", "shake"];
+    private static readonly string[] VerbKeys = ["hold", "release", "press", "pointerDown", "pointerMove", "pointerUp", "tilt", "lean", "shake"];
     private static readonly string[] InputKeys = ["at", "value", .. VerbKeys];
     private static readonly string[] Axes = [InputState.Horizontal, InputState.Vertical];
     private static readonly string[] Buttons = [InputState.Jump, InputState.Attack];
 
+    /// <summary>
+    /// Reads a replay named from outside the game. A path that is not a regular file (a
+    /// folder, a FIFO, a device) or is bigger than a content file may be throws a
+    /// <see cref="Files.RefusedFileException"/> without reading, or waiting on, anything.
+    /// </summary>
     public static ReplayScript ReadFile(string path) =>
-        Read(Path.GetFileName(path), File.ReadAllBytes(path));
+        Read(Path.GetFileName(path), GuardedFile.ReadAll(path, YamlLimits.Default.MaxFileBytes, "a replay"));
 
     public static ReplayScript Read(string fileName, ReadOnlySpan<byte> utf8)
     {
@@ -72,6 +82,7 @@ public static class ReplayReader
             "pointerMove" => Pointer(node, at, ReplayActionKind.PointerMove),
             "pointerUp" => Pointer(node, at, ReplayActionKind.PointerUp),
             "tilt" => Tilt(node, at),
+            "lean" => Lean(node, at),
             _ => Shake(node, at),
         };
         input.ReportUnknownKeys(InputKeys);
@@ -120,6 +131,14 @@ public static class ReplayReader
     {
         var v = node.AsFloats(3);
         return new ReplayAction(at, ReplayActionKind.Tilt, "", 0, default, new Vector3(v[0], v[1], v[2]));
+    }
+
+    private static ReplayAction Lean(YamlNode node, double at)
+    {
+        var v = node.AsFloats(2);
+        if (v[0] * v[0] + v[1] * v[1] > 1)
+            throw ContentErrors.At(node, "a lean is at most 1 g long");
+        return new ReplayAction(at, ReplayActionKind.Lean, "", 0, new Vector2(v[0], v[1]), default);
     }
 
     private static ReplayAction Shake(YamlNode node, double at)

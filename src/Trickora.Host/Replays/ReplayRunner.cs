@@ -62,6 +62,9 @@ public sealed class ReplayRunner
         if (!started)
             return new ReplayOutcome(false, $"replay {_script.File}: FAILED, scene {_script.Scene} could not be started: {_game.Scenes.LastLoadError}", 0, 0);
         _startIndex = _game.Scenes.ActiveBuildIndex;
+        // The scene says how the phone is held; shakes jolt it about that rest until a tilt moves it.
+        _restingAcceleration = _game.Input.Pose.RestingAcceleration();
+        _game.Input.Acceleration = _restingAcceleration;
         _limitFrames = (int)Math.Ceiling(_script.WithinSeconds / FrameSeconds);
         _frame = 0;
         _next = 0;
@@ -121,11 +124,15 @@ public sealed class ReplayRunner
                 _releaseNextFrame.Add(action);
                 break;
             case ReplayActionKind.PointerDown: Pointer(action, held: true); break;
-            case ReplayActionKind.PointerMove: Pointer(action, held: input.PointerHeld); break;
+            case ReplayActionKind.PointerMove: Pointer(action, held: input.RawPointerHeld); break;
             case ReplayActionKind.PointerUp: Pointer(action, held: false); break;
             case ReplayActionKind.Tilt:
                 _restingAcceleration = action.Vector;
                 input.Acceleration = action.Vector;
+                break;
+            case ReplayActionKind.Lean:
+                _restingAcceleration = input.Pose.LeanedAcceleration(action.Point);
+                input.Acceleration = _restingAcceleration;
                 break;
             case ReplayActionKind.Shake: _shakeFramesLeft = ShakeFrames; break;
         }

@@ -21,5 +21,6 @@ internal static class GameStatics
         AudioManager1.instance = null;
         Enemy.EnemiesAlive = 0;
         mmlevel.mml = mmlevel.Untouched;
+        Playerneardoor.isSafeOpened = false;
     }
 }
