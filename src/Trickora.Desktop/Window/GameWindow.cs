@@ -28,6 +28,10 @@ internal sealed class GameWindow : IDisposable
     private readonly LoadErrorBanner _loadError = new();
     private readonly Stopwatch _clock = new();
     private readonly FrameLimiter _limiter = new(FrameLimiter.FallbackRate);
+    private const double StillRepaintSeconds = 0.5;
+    private double _shownAt = double.NegativeInfinity;
+    private int _shownWidth;
+    private int _shownHeight;
     private TextRenderer? _text;
     private RaylibRenderer? _renderer;
     private bool _suspended;
@@ -125,8 +129,30 @@ internal sealed class GameWindow : IDisposable
             _debugView.Visible = !_debugView.Visible;
         UpdateScreenSize(game);
         game.Step(seconds);
-        Show(game);
+        if (NeedsShowing(game))
+            Show(game);
+        else
+            Raylib.PollInputEvents();
         _limiter.WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// A still screen (a menu waiting for the player) is not drawn again every frame: only when
+    /// the game drew something new, an overlay is up, the window changed size, or now and then,
+    /// so that a window uncovered by another is repainted soon.
+    /// </summary>
+    private bool NeedsShowing(GameHost game)
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var needed = _renderer!.FrameChanged || _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(game, now)
+            || width != _shownWidth || height != _shownHeight || now - _shownAt >= StillRepaintSeconds;
+        if (!needed)
+            return false;
+        _shownAt = now;
+        (_shownWidth, _shownHeight) = (width, height);
+        return true;
     }
 
     private void Show(GameHost game)

@@ -21,6 +21,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, ID
     private RenderTexture2D _target;
     private Texture2D _white;
 
+    // The last frame's drawing, to tell a still frame from a new one without drawing it again.
+    private DrawCommand[] _drawn = new DrawCommand[256];
+    private int _drawnCount;
+
     public RaylibRenderer(TextRenderer text)
     {
         _text = text;
@@ -36,15 +40,54 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, ID
 
     public bool HasFrame { get; private set; }
 
+    /// <summary>False when the last <see cref="Render"/> drew exactly what the frame before did, so the picture stands.</summary>
+    public bool FrameChanged { get; private set; }
+
     public void Render(DrawList list, Screen screen)
     {
         EnsureTarget(screen.Width, screen.Height);
+        var commands = list.AsSpan();
+        FrameChanged = !HasFrame || !SameAsDrawn(commands);
+        if (!FrameChanged)
+            return;
+        Remember(commands);
         Raylib.BeginTextureMode(_target);
         foreach (ref readonly var command in list.AsSpan())
             Execute(command);
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         HasFrame = true;
+    }
+
+    private bool SameAsDrawn(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (commands.Length != _drawnCount)
+            return false;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (!SameDrawing(commands[i], _drawn[i]))
+                return false;
+        }
+        return true;
+    }
+
+    // Everything that changes the pixels; what an entry was made for does not.
+    private static bool SameDrawing(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.Color == b.Color && a.Clip == b.Clip && ReferenceEquals(a.Frame, b.Frame)
+        && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3
+        && a.U0 == b.U0 && a.V0 == b.V0 && a.U1 == b.U1 && a.V1 == b.V1
+        && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize && a.Alignment == b.Alignment;
+
+    private void Remember(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (commands.Length > _drawn.Length)
+            _drawn = new DrawCommand[Math.Max(commands.Length, _drawn.Length * 2)];
+        else
+            Array.Clear(_drawn, commands.Length, _drawnCount > commands.Length ? _drawnCount - commands.Length : 0);
+        commands.CopyTo(_drawn);
+        for (var i = 0; i < commands.Length; i++)
+            _drawn[i].Source = null;
+        _drawnCount = commands.Length;
     }
 
     private void Execute(in DrawCommand command)
