@@ -88,12 +88,25 @@ public sealed class InputState
 
     public bool GetButtonUp(string name) => ButtonOf(name).Up;
 
-    /// <summary>Mouse button 0 or the first touch is held.</summary>
-    public bool PointerHeld => _pointer.Held;
+    /// <summary>Mouse button 0 or the first touch is held (and not on an open panel, see <see cref="PointerOnPanel"/>).</summary>
+    public bool PointerHeld => _pointer.Held && !PointerOnPanel;
 
-    public bool PointerPressed => _pointer.Down;
+    public bool PointerPressed => _pointer.Down && !PointerOnPanel;
 
-    public bool PointerReleased => _pointer.Up;
+    public bool PointerReleased => _pointer.Up && !PointerOnPanel;
+
+    /// <summary>
+    /// The present press began on an open panel that takes presses: it belongs to the on-screen UI,
+    /// and the pointer reads as not pressed for the level behind it until the press ends.
+    /// </summary>
+    public bool PointerOnPanel { get; private set; }
+
+    /// <summary>The pointer as the device gives it, panels or not (for the on-screen UI itself).</summary>
+    internal bool RawPointerHeld => _pointer.Held;
+
+    internal bool RawPointerPressed => _pointer.Down;
+
+    internal bool RawPointerReleased => _pointer.Up;
 
     public Touch GetTouch(int index) => _touches[index];
 
@@ -145,6 +158,18 @@ public sealed class InputState
     {
         PointerPosition = position;
         _pointer.Set(held, 1 << (int)source);
+    }
+
+    /// <summary>
+    /// Called by the UI each frame after the latch: a press that goes down now belongs to a panel
+    /// when <paramref name="onPanel"/>; it stays the panel's until it ends.
+    /// </summary>
+    internal void TrackPointerPress(Func<Vector2, bool> onPanel)
+    {
+        if (_pointer.Down)
+            PointerOnPanel = onPanel(PointerPosition);
+        else if (!_pointer.Held && !_pointer.Up)
+            PointerOnPanel = false;
     }
 
     /// <summary>Touches for the next frame; the mouse should be given as the first one.</summary>

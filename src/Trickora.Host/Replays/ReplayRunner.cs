@@ -124,7 +124,7 @@ public sealed class ReplayRunner
                 _releaseNextFrame.Add(action);
                 break;
             case ReplayActionKind.PointerDown: Pointer(action, held: true); break;
-            case ReplayActionKind.PointerMove: Pointer(action, held: input.PointerHeld); break;
+            case ReplayActionKind.PointerMove: Pointer(action, held: input.RawPointerHeld); break;
             case ReplayActionKind.PointerUp: Pointer(action, held: false); break;
             case ReplayActionKind.Tilt:
                 _restingAcceleration = action.Vector;

@@ -24,11 +24,13 @@ public sealed class UiSystem : IGameSystem
     private readonly List<Button> _clicks = new();
     private readonly List<OnScreenStick> _sticks = new();
     private readonly BindingInvoker _invoker;
+    private readonly Func<System.Numerics.Vector2, bool> _isOverBlockingPanel;
 
     public UiSystem(GameHost game)
     {
         _game = game;
         _invoker = new BindingInvoker(game);
+        _isOverBlockingPanel = IsOverBlockingPanel;
         var gameAssembly = TryLoadGameAssembly();
         if (gameAssembly is not null)
             _invoker.AllowedAssemblies.Add(gameAssembly);
@@ -108,6 +110,7 @@ public sealed class UiSystem : IGameSystem
     public void ReadInput()
     {
         InvalidateLayout();
+        _game.Input.TrackPointerPress(_isOverBlockingPanel);
         CollectFingers();
         FollowClaimedFingers();
         ClaimNewFingers();
@@ -165,17 +168,17 @@ public sealed class UiSystem : IGameSystem
         }
         var x = input.PointerPosition.X;
         var y = height - input.PointerPosition.Y;
-        if (input.PointerPressed && input.PointerReleased && !input.PointerHeld)
+        if (input.RawPointerPressed && input.RawPointerReleased && !input.RawPointerHeld)
         {
             // Down and up between two frames: a whole click.
             _fingers.Add(new Finger(Finger.PointerId, x, y, TouchPhase.Began));
             _fingers.Add(new Finger(Finger.PointerId, x, y, TouchPhase.Ended));
         }
-        else if (input.PointerPressed)
+        else if (input.RawPointerPressed)
             _fingers.Add(new Finger(Finger.PointerId, x, y, TouchPhase.Began));
-        else if (input.PointerReleased)
+        else if (input.RawPointerReleased)
             _fingers.Add(new Finger(Finger.PointerId, x, y, TouchPhase.Ended));
-        else if (input.PointerHeld)
+        else if (input.RawPointerHeld)
             _fingers.Add(new Finger(Finger.PointerId, x, y, TouchPhase.Moved));
     }
 
@@ -221,6 +224,19 @@ public sealed class UiSystem : IGameSystem
             else
                 _claims.Add((finger.Id, element));
         }
+    }
+
+    /// <summary>Whether a point (pixels from the top left) lies on a shown picture that blocks presses.</summary>
+    public bool IsOverBlockingPanel(System.Numerics.Vector2 pointer)
+    {
+        var x = pointer.X;
+        var y = _game.Render.Screen.Height - pointer.Y;
+        for (var i = 0; i < _elements.Count; i++)
+        {
+            if (_elements[i] is Image { BlocksPresses: true } image && image.IsShown && image.HitTest(x, y))
+                return true;
+        }
+        return false;
     }
 
     private UiElement? TopmostAt(float x, float y)

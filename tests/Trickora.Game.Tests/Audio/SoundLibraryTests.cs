@@ -110,7 +110,8 @@ public sealed class SoundLibraryTests
         Assert.Equal("Level 2", level.Game.Scenes.ActiveSceneName);
         Assert.Same(music, AudioManager1.Current);
         Assert.Single(level.Game.Scenes.AllComponents<AudioManager1>());
-        Assert.Equal(1, PlayedCount(level, "Theme"));
+        // Level 2's music cue starts the levels' theme again, on the library that lived on.
+        Assert.Equal(2, PlayedCount(level, "Theme"));
         Assert.True(music.sounds[0].source.IsPlaying);
     }
 

@@ -5,6 +5,7 @@ using Trickora.Game.Tests.Support;
 using Trickora.Host.Hosting;
 using Trickora.Host.Input;
 using Trickora.Host.Physics;
+using Trickora.Host.Rendering;
 using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Characters;
@@ -101,5 +102,29 @@ public sealed class HeroSwitchTests
             highest = MathF.Max(highest, monkey.Velocity.Y);
         }
         Assert.True(highest < 0.5f, $"the monkey hopped at {highest} units a second");
+    }
+
+    [Fact]
+    public void In_level_54_only_the_steered_hero_is_seen_and_the_unseen_one_still_stands_where_it_was()
+    {
+        using var game = ContentGame.StartLevel(54);
+        game.Step(30);
+        var penguin = game.Get<SpriteRenderer>("Player");
+        var monkey = game.Get<SpriteRenderer>("Player2");
+        var button = game.Get<Button>(SwitchButton);
+        Assert.Equal((1f, 0f), (penguin.Color.A, monkey.Color.A));
+        Assert.Equal("ui/switch-penguin", button.Sprite!.Name);
+
+        game.Press(SwitchButton);
+        Assert.Equal((0f, 1f), (penguin.Color.A, monkey.Color.A));
+        Assert.Equal("ui/switch-monkey", button.Sprite!.Name);
+        Assert.All([penguin.Color, monkey.Color], c => Assert.Equal((1f, 1f, 1f), (c.R, c.G, c.B)));
+        // The unseen penguin is still a body in the world.
+        Assert.True(game.Get<Rigidbody2D>("Player").Enabled);
+        Assert.True(game.Get<BoxCollider2D>("Player").Enabled);
+
+        game.Press(SwitchButton);
+        Assert.Equal((1f, 0f), (penguin.Color.A, monkey.Color.A));
+        Assert.Equal("ui/switch-penguin", button.Sprite!.Name);
     }
 }

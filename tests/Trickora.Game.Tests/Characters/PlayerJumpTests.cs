@@ -184,4 +184,16 @@ public sealed class PlayerJumpTests
         Assert.False(sprite.FlipX);
         Assert.Equal(5, level.HeroBody.Velocity.X, 3);
     }
+
+    [Fact]
+    public void A_hero_standing_on_a_zombie_jumps_off_it()
+    {
+        using var level = LevelGame.Start("Level 18");
+        var zombie = level.Headless.Find("Zombie")!.Transform.Position;
+        level.Hero.Transform.Position = zombie + new System.Numerics.Vector3(0, 1f, 0);
+        level.SettleOnGround();
+        Assert.True(level.Hero.Transform.Position.Y > zombie.Y + 0.5f, "the hero is not on the zombie");
+        level.Headless.PressButton(InputState.Jump);
+        Assert.Equal(JumpForce, level.HeroBody.Velocity.Y, 3);
+    }
 }

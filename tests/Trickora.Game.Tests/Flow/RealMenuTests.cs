@@ -102,18 +102,21 @@ public sealed class RealMenuTests : IDisposable
 
         game.Press("Pause Button");
         Assert.True(menu.pauseMenuUI.ActiveSelf);
+        // The menu's Restart button resumes before it reloads: the level starts again running.
         game.Press("Restart Button");
         Assert.NotSame(menu, game.One<PauseM>());
         Assert.Equal(FirstLevel, game.Scenes.ActiveBuildIndex);
-        Assert.Equal(0, game.Game.Time.TimeScale);
-        Assert.True(PauseM.GameisPaused);
+        Assert.Equal(1, game.Game.Time.TimeScale);
+        Assert.False(PauseM.GameisPaused);
         game.Step();
-        Assert.True(game.One<PauseM>().pauseMenuUI.ActiveSelf);
+        Assert.False(game.One<PauseM>().pauseMenuUI.ActiveSelf);
 
+        game.Press("Pause Button");
         game.Press("Menu Button");
         Assert.Equal(MainMenu, game.Scenes.ActiveBuildIndex);
         game.Step();
         Assert.Equal(1, game.Game.Time.TimeScale);
+        Assert.False(PauseM.GameisPaused);
     }
 
     [Fact]

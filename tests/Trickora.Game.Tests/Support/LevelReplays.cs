@@ -15,8 +15,13 @@ namespace Trickora.Game.Tests.Support;
 /// </summary>
 internal static partial class LevelReplays
 {
-    /// <summary>The one scene file every level uses until it is built.</summary>
+    /// <summary>The scene file every level uses until it is built.</summary>
     public const string PlaceholderFile = "scenes/level-placeholder.yaml";
+
+    /// <summary>Level 65's stand-in: the same walk, whose door also records the completion.</summary>
+    public const string FinalePlaceholderFile = "scenes/level-placeholder-finale.yaml";
+
+    public static bool IsPlaceholder(string scenePath) => scenePath is PlaceholderFile or FinalePlaceholderFile;
 
     public static string Folder(string subfolder = "") => Path.Combine(ContentRoot.Find(), "solutions", subfolder);
 
@@ -38,7 +43,7 @@ internal static partial class LevelReplays
         var levels = new List<int>();
         foreach (var entry in SceneListLoader.Load(ContentRoot.Find()).Entries)
         {
-            if (LevelNumber(entry.Name) is { } level && entry.Path != PlaceholderFile)
+            if (LevelNumber(entry.Name) is { } level && !IsPlaceholder(entry.Path))
                 levels.Add(level);
         }
         return levels;
