@@ -128,6 +128,47 @@ public sealed class DeviceInputTests
         Assert.True(strongest > 2.5f, $"shake peaked at {strongest} g");
     }
 
+    public static TheoryData<float, float, float, float, float> FlatLeans => new()
+    {
+        // L leans right: gravity pulls toward +x, as upright.
+        { 1, 0, TiltSimulator.MaxTilt, 0, -0.714f },
+        // I tips the top edge down: gravity pulls toward the top, +y.
+        { 0, -1, 0, TiltSimulator.MaxTilt, -0.714f },
+        // K lifts it: toward the bottom.
+        { 0, 1, 0, -TiltSimulator.MaxTilt, -0.714f },
+        // Nothing held: the phone lies still and reads straight down into the table.
+        { 0, 0, 0, 0, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlatLeans))]
+    public void Lying_flat_the_tilt_keys_lean_the_reading_in_the_screen_plane(float keyX, float keyY, float x, float y, float z)
+    {
+        var tilt = new TiltSimulator();
+        for (var i = 0; i < 60; i++)
+            tilt.Update(1 / 60f, new Vector2(keyX, keyY), shake: false, DevicePose.Flat);
+        Assert.Equal(x, tilt.Acceleration.X, 3);
+        Assert.Equal(y, tilt.Acceleration.Y, 3);
+        Assert.Equal(z, tilt.Acceleration.Z, 3);
+    }
+
+    [Fact]
+    public void A_scene_that_holds_the_device_flat_rests_it_flat_until_the_scene_goes()
+    {
+        using var game = WindowTestGame.Start(g =>
+        {
+            var device = new SceneObject(g, "Device");
+            device.AddComponent<DeviceOrientation>().Pose = DevicePose.Flat;
+            return [device];
+        });
+        Assert.Equal(DevicePose.Flat, game.Input.Pose);
+        Assert.Equal(new Vector3(0, 0, -1), game.Input.Acceleration);
+        game.Scenes.Destroy(game.Scenes.Find("Device")!);
+        game.Step(WindowTestGame.Frame);
+        Assert.Equal(DevicePose.Upright, game.Input.Pose);
+        Assert.Equal(new Vector3(0, -1, 0), game.Input.Acceleration);
+    }
+
     private sealed class KeyRecorder : Behaviour
     {
         public string Space = "";

@@ -23,6 +23,7 @@ public sealed class ReplayReaderTests
               - { at: 2.5, pointerDown: [1.5, -2] }
               - { at: 3, tilt: [0.5, -1, 0] }
               - { at: 4, shake: true }
+              - { at: 5, lean: [0.3, -0.4] }
             """);
         Assert.Equal("2", script.Scene);
         Assert.Equal(7, script.Seed);
@@ -30,10 +31,11 @@ public sealed class ReplayReaderTests
         Assert.Equal(12, script.WithinSeconds);
         Assert.Equal(
             [ReplayActionKind.HoldAxis, ReplayActionKind.PressButton, ReplayActionKind.ReleaseAxis, ReplayActionKind.HoldKey,
-             ReplayActionKind.PointerDown, ReplayActionKind.Tilt, ReplayActionKind.Shake],
+             ReplayActionKind.PointerDown, ReplayActionKind.Tilt, ReplayActionKind.Shake, ReplayActionKind.Lean],
             script.Actions.Select(a => a.Kind));
         Assert.Equal(1f, script.Actions[0].Value);
         Assert.Equal(new System.Numerics.Vector2(1.5f, -2), script.Actions[4].Point);
+        Assert.Equal(new System.Numerics.Vector2(0.3f, -0.4f), script.Actions[7].Point);
     }
 
     [Theory]
@@ -46,6 +48,7 @@ public sealed class ReplayReaderTests
     [InlineData("scene: 2\nexpect: { leavesTo: 3, within: 5 }\ninputs:\n  - { at: 0, press: Jump, wait: 2 }", "level.replay.yaml:4:27: unknown field \"wait\"")]
     [InlineData("scene: 2\nexpect: { leavesTo: 3, within: 5 }\ninputs:\n  - { at: 0, press: Horizontal }", "is an axis")]
     [InlineData("scene: 2\nexpect: { leavesTo: 3, within: 5 }\ninputs:\n  - { at: 0, pointerDown: [1] }", "level.replay.yaml:4:27:")]
+    [InlineData("scene: 2\nexpect: { leavesTo: 3, within: 5 }\ninputs:\n  - { at: 0, lean: [0.9, 0.9] }", "level.replay.yaml:4:20: a lean is at most 1 g long")]
     public void Faulty_scripts_are_refused_with_their_position(string text, string expected)
     {
         var error = Assert.Throws<ContentException>(() => Read(text));
