@@ -15,15 +15,19 @@ internal static class Program
 
     private static int Launch(LaunchOptions options)
     {
-        using var log = DeviceLog.Console();
+        var (log, file) = LogSetup.Open();
+        using var logFile = file;
+        using var ownedLog = log;
         try
         {
             return options.Headless ? HeadlessRunner.Run(options, log) : GameWindow.Run(options, log);
         }
         catch (StartupException e)
         {
+            // Straight to standard error, so it is the last line there; the log file gets it too.
+            file?.Write(LogSeverity.Warning, $"Could not start: {e.Message}");
             Console.Error.WriteLine($"Trickora: {e.Message}");
-            return 1;
+            return ExitCodes.CouldNotStart;
         }
     }
 }

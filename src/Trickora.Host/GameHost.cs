@@ -245,9 +245,9 @@ public sealed partial class GameHost : IDisposable
         }
     }
 
-    /// <summary>Logs a fault raised inside a behaviour's hook.</summary>
+    /// <summary>Logs a fault raised inside a behaviour's hook: the first in full, then a count.</summary>
     public void ReportFault(Behaviour behaviour, HookFlags hook, Exception e) =>
-        Log.Warning($"{behaviour.GetType().Name} on {behaviour.Object.Name} failed in {hook}: {e}");
+        BehaviourFaults.Report(Log, behaviour, hook.ToString(), e);
 
     public void Dispose()
     {

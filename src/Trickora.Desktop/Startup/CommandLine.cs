@@ -62,7 +62,10 @@ internal static class CommandLine
 
     public static RootCommand Build()
     {
-        var root = new RootCommand("Trickora, a puzzle platformer of trick levels")
+        var root = new RootCommand("Trickora, a puzzle platformer of trick levels.\n" +
+            "Exit codes: 0 when the run ended as asked (a replay passed); 1 when the game could not start or could not " +
+            "write what was asked, with one line on standard error saying why; 3 when a replay did not leave its level as expected. " +
+            "Standard output carries only replay outcomes; the log goes to standard error and to $XDG_STATE_HOME/trickora/trickora.log.")
         {
             SceneOption, HeadlessOption, FramesOption, ScreenshotOption, PrefsOption,
             WindowedOption, FullscreenOption, SizeOption, ReplayOption,

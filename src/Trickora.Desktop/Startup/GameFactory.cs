@@ -25,7 +25,7 @@ internal static class GameFactory
         {
             throw new StartupException($"the content folder was not found: {e.Message}");
         }
-        var preferences = new FilePreferences(PreferencesLocation.Resolve(options.PrefsPath), log);
+        var preferences = OpenPreferences(options.PrefsPath, log);
         try
         {
             return Host.Hosting.GameFactory.Create(new GameFactoryOptions { ContentRoot = content, Preferences = preferences, Log = log });
@@ -34,6 +34,15 @@ internal static class GameFactory
         {
             throw new StartupException(e.Message);
         }
+    }
+
+    private static IPreferences OpenPreferences(string? explicitPath, DeviceLog log)
+    {
+        if (PreferencesLocation.Resolve(explicitPath) is { } path)
+            return new FilePreferences(path, log);
+        log.Warning("Preferences: HOME is not an absolute folder and XDG_CONFIG_HOME is not set, so there is nowhere to keep them; " +
+            "started from defaults, and this run will not save (give --prefs PATH to choose a file).");
+        return new MemoryPreferences();
     }
 
     /// <summary>Loads the start scene; a scene that cannot be loaded ends the launch with its located error.</summary>

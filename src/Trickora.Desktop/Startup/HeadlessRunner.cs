@@ -23,7 +23,7 @@ internal static class HeadlessRunner
             if (game.Scenes.QuitRequested)
                 break;
         }
-        return 0;
+        return ExitCodes.Success;
     }
 
     /// <summary>Plays an input script; the outcome is the last line printed, and only a pass exits 0.</summary>
@@ -39,7 +39,7 @@ internal static class HeadlessRunner
         }
         while (outcome is null);
         Console.Out.WriteLine(outcome.Summary);
-        return outcome.Passed ? 0 : 3;
+        return outcome.Passed ? ExitCodes.Success : ExitCodes.ReplayFailed;
     }
 
     /// <summary>Where the pointer must be (pixels from the top-left) to point at a world point through the main camera.</summary>

@@ -1,5 +1,6 @@
 using Trickora.Host;
 using Trickora.Host.Content;
+using Trickora.Host.Files;
 using Trickora.Host.Replays;
 
 namespace Trickora.Desktop.Startup;
@@ -18,7 +19,15 @@ internal static class ReplayFile
         {
             throw new StartupException(e.Message);
         }
-        catch (IOException e)
+        catch (RefusedFileException e)
+        {
+            throw new StartupException($"the replay {path} {e.Reason}");
+        }
+        catch (FileNotFoundException)
+        {
+            throw new StartupException($"there is no replay at {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StartupException($"the replay {path} could not be read: {e.Message}");
         }

@@ -4,6 +4,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Trickora.Desktop.Startup;
 using Trickora.Host;
+using Trickora.Host.Files;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
 
@@ -26,6 +27,11 @@ internal sealed class GameWindow : IDisposable
     private readonly PhysicsDebugView _debugView = new();
     private readonly LoadErrorBanner _loadError = new();
     private readonly Stopwatch _clock = new();
+    private readonly FrameLimiter _limiter = new(FrameLimiter.FallbackRate);
+    private const double StillRepaintSeconds = 0.5;
+    private double _shownAt = double.NegativeInfinity;
+    private int _shownWidth;
+    private int _shownHeight;
     private TextRenderer? _text;
     private RaylibRenderer? _renderer;
     private bool _suspended;
@@ -43,6 +49,7 @@ internal sealed class GameWindow : IDisposable
     public static int Run(LaunchOptions options, DeviceLog log)
     {
         using var window = new GameWindow(options);
+        RaylibLog.RouteTo(log);
         window.Open();
         using var game = GameFactory.Create(options, log);
         return window.Play(game);
@@ -62,6 +69,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
+        _limiter.SetRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         _text = new TextRenderer();
         _renderer = new RaylibRenderer(_text);
     }
@@ -79,6 +87,7 @@ internal sealed class GameWindow : IDisposable
         if (replay is null)
             GameFactory.LoadStartScene(game, _options.Scene);
         var frames = 0L;
+        var exitCode = ExitCodes.Success;
         _clock.Start();
         var last = _clock.Elapsed.TotalSeconds;
         while (!Raylib.WindowShouldClose() && !game.Scenes.QuitRequested)
@@ -99,12 +108,14 @@ internal sealed class GameWindow : IDisposable
             if (replay?.AfterFrame() is { } outcome)
             {
                 Console.Out.WriteLine(outcome.Summary);
+                exitCode = outcome.Passed ? ExitCodes.Success : ExitCodes.ReplayFailed;
                 break;
             }
             if (_options.Frames is { } limit && frames >= limit)
                 break;
         }
-        return Finish();
+        WriteScreenshot();
+        return exitCode;
     }
 
     /// <summary>One frame; while a replay plays, its script is the only input.</summary>
@@ -118,7 +129,30 @@ internal sealed class GameWindow : IDisposable
             _debugView.Visible = !_debugView.Visible;
         UpdateScreenSize(game);
         game.Step(seconds);
-        Show(game);
+        if (NeedsShowing(game))
+            Show(game);
+        else
+            Raylib.PollInputEvents();
+        _limiter.WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// A still screen (a menu waiting for the player) is not drawn again every frame: only when
+    /// the game drew something new, an overlay is up, the window changed size, or now and then,
+    /// so that a window uncovered by another is repainted soon.
+    /// </summary>
+    private bool NeedsShowing(GameHost game)
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var needed = _renderer!.FrameChanged || _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(game, now)
+            || width != _shownWidth || height != _shownHeight || now - _shownAt >= StillRepaintSeconds;
+        if (!needed)
+            return false;
+        _shownAt = now;
+        (_shownWidth, _shownHeight) = (width, height);
+        return true;
     }
 
     private void Show(GameHost game)
@@ -189,13 +223,22 @@ internal sealed class GameWindow : IDisposable
         Raylib.WaitTime(0.05);
     }
 
-    private int Finish()
+    private void WriteScreenshot()
     {
         if (_options.ScreenshotPath is not { } path)
-            return 0;
-        if (_renderer!.CaptureToPng(path))
-            return 0;
-        throw new StartupException($"could not write the screenshot {path}");
+            return;
+        try
+        {
+            _renderer!.WritePng(path);
+        }
+        catch (RefusedFileException e)
+        {
+            throw new StartupException($"did not write the screenshot: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"could not write the screenshot {path}: {e.Message}");
+        }
     }
 
     public void Dispose()

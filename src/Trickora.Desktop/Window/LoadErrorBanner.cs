@@ -15,7 +15,8 @@ internal sealed class LoadErrorBanner
     private string? _shown;
     private double _until;
 
-    public void Draw(GameHost game, double now)
+    /// <summary>Takes in a new load error; true while the banner is up.</summary>
+    public bool Update(GameHost game, double now)
     {
         var error = game.Scenes.LastLoadError;
         if (error is not null && !ReferenceEquals(error, _shown))
@@ -23,7 +24,12 @@ internal sealed class LoadErrorBanner
             _shown = error;
             _until = now + ShowSeconds;
         }
-        if (_shown is null || now > _until)
+        return _shown is not null && now <= _until;
+    }
+
+    public void Draw(GameHost game, double now)
+    {
+        if (!Update(game, now) || _shown is null)
             return;
         var width = Raylib.GetScreenWidth();
         const int height = 64;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Trickora.Host.Files;
 using Trickora.Host.Rendering;
 using HostColor = Trickora.Host.Core.Color;
 using RlColor = Raylib_cs.Color;
@@ -20,6 +21,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, ID
     private RenderTexture2D _target;
     private Texture2D _white;
 
+    // The last frame's drawing, to tell a still frame from a new one without drawing it again.
+    private DrawCommand[] _drawn = new DrawCommand[256];
+    private int _drawnCount;
+
     public RaylibRenderer(TextRenderer text)
     {
         _text = text;
@@ -35,15 +40,54 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, ID
 
     public bool HasFrame { get; private set; }
 
+    /// <summary>False when the last <see cref="Render"/> drew exactly what the frame before did, so the picture stands.</summary>
+    public bool FrameChanged { get; private set; }
+
     public void Render(DrawList list, Screen screen)
     {
         EnsureTarget(screen.Width, screen.Height);
+        var commands = list.AsSpan();
+        FrameChanged = !HasFrame || !SameAsDrawn(commands);
+        if (!FrameChanged)
+            return;
+        Remember(commands);
         Raylib.BeginTextureMode(_target);
         foreach (ref readonly var command in list.AsSpan())
             Execute(command);
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         HasFrame = true;
+    }
+
+    private bool SameAsDrawn(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (commands.Length != _drawnCount)
+            return false;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (!SameDrawing(commands[i], _drawn[i]))
+                return false;
+        }
+        return true;
+    }
+
+    // Everything that changes the pixels; what an entry was made for does not.
+    private static bool SameDrawing(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.Color == b.Color && a.Clip == b.Clip && ReferenceEquals(a.Frame, b.Frame)
+        && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3
+        && a.U0 == b.U0 && a.V0 == b.V0 && a.U1 == b.U1 && a.V1 == b.V1
+        && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize && a.Alignment == b.Alignment;
+
+    private void Remember(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (commands.Length > _drawn.Length)
+            _drawn = new DrawCommand[Math.Max(commands.Length, _drawn.Length * 2)];
+        else
+            Array.Clear(_drawn, commands.Length, _drawnCount > commands.Length ? _drawnCount - commands.Length : 0);
+        commands.CopyTo(_drawn);
+        for (var i = 0; i < commands.Length; i++)
+            _drawn[i].Source = null;
+        _drawnCount = commands.Length;
     }
 
     private void Execute(in DrawCommand command)
@@ -141,24 +185,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, ID
 
     public bool CaptureToPng(string path)
     {
-        if (!HasFrame)
-            return false;
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
-            Raylib.ImageFlipVertical(&image);
-            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            // Written beside the target and renamed, so a reader never sees half a file.
-            var temporary = path + ".part.png";
-            if (!Raylib.ExportImage(image, temporary))
-            {
-                File.Delete(temporary);
-                return false;
-            }
-            File.Move(temporary, path, overwrite: true);
+            WritePng(path);
             return true;
         }
         catch (IOException)
@@ -168,6 +197,48 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, ID
         catch (UnauthorizedAccessException)
         {
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes the last frame to <paramref name="path"/> as PNG. The picture is encoded in memory
+    /// and written through a fresh file of its own beside the target, which then replaces the
+    /// target only when that is absent or a regular file: a device, a FIFO, a folder or a
+    /// planted link at the path is left as it is. Throws an IOException saying why otherwise.
+    /// </summary>
+    public void WritePng(string path)
+    {
+        if (!HasFrame)
+            throw new IOException("no frame was drawn");
+        var png = EncodePng();
+        GuardedFile.WriteReplacing(path, png);
+    }
+
+    private byte[] EncodePng()
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(&image);
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+            var size = 0;
+            var type = ".png"u8;
+            byte* data;
+            fixed (byte* typeBytes = type)
+            {
+                // The literal has no terminating zero in its span, but UTF-8 literals are stored with one.
+                data = Raylib.ExportImageToMemory(image, (sbyte*)typeBytes, &size);
+            }
+            if (data == null || size <= 0)
+                throw new IOException("the picture could not be encoded as PNG");
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(data);
+            }
         }
         finally
         {

@@ -20,7 +20,7 @@ internal sealed class BoundCall(Behaviour target, string function, Action invoke
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
-            Target.Game.Log.Warning($"{Target.GetType().Name} on {Target.Object.Name} failed in {function} ({context}): {cause}");
+            BehaviourFaults.Report(Target.Game.Log, Target, $"{function} ({context})", cause);
         }
     }
 }

@@ -78,6 +78,8 @@ public sealed class ContentBinder
             {
                 if (table.IsHidden(key.Value))
                     throw ContentErrors.At(key, $"field \"{key.Value}\" of {type.Name} is not public; mark it [EditorVisible] to set it from content");
+                if (table.IsFilledByGame(key.Value))
+                    throw ContentErrors.At(key, $"field \"{key.Value}\" of {type.Name} is filled in by the game as it runs; scene files cannot set it");
                 throw ContentErrors.UnknownName(key, "field", key.Value, table.Keys);
             }
             if (set.TryGetValue(member, out var first))

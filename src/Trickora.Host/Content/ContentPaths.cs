@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text;
 using Trickora.Host.Content.Yaml;
+using Trickora.Host.Files;
 
 namespace Trickora.Host.Content;
 
@@ -53,14 +55,23 @@ public static class ContentPaths
     /// </summary>
     public static YamlNode ReadYaml(string root, string relative)
     {
+        return YamlDocumentReader.Read(relative, ReadBytes(root, relative));
+    }
+
+    /// <summary>
+    /// A content file's bytes, read only when it is a regular file within the size limit:
+    /// a FIFO, a device or an endless link in the content folder is an error, never a hang.
+    /// </summary>
+    private static byte[] ReadBytes(string root, string relative)
+    {
         var full = Combine(root, relative);
         try
         {
-            var length = new FileInfo(full).Length;
-            var limit = YamlLimits.Default.MaxFileBytes;
-            if (length > limit)
-                throw new ContentException(relative, 1, 1, string.Create(CultureInfo.InvariantCulture, $"file is too big ({length} bytes; the limit is {limit})"));
-            return YamlDocumentReader.Read(relative, File.ReadAllBytes(full));
+            return GuardedFile.ReadAll(full, YamlLimits.Default.MaxFileBytes, "a content file");
+        }
+        catch (RefusedFileException e)
+        {
+            throw new ContentException(relative, 1, 1, "file " + e.Reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -71,14 +82,14 @@ public static class ContentPaths
     /// <summary>Reads a content file's text (an asset in a format of its own).</summary>
     public static string ReadText(string root, string relative)
     {
-        var full = Combine(root, relative);
+        var bytes = ReadBytes(root, relative);
         try
         {
-            return File.ReadAllText(full);
+            return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes).TrimStart('\uFEFF');
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DecoderFallbackException)
         {
-            throw new ContentException(relative, 1, 1, ReadFailure(e));
+            throw new ContentException(relative, 1, 1, "the file is not UTF-8 text");
         }
     }
 

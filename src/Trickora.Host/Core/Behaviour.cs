@@ -34,6 +34,9 @@ public abstract class Behaviour : Component
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>Faults raised in this behaviour's hooks, routines and bound calls so far; see <see cref="BehaviourFaults"/>.</summary>
+    internal int FaultCount { get; set; }
+
     protected GameTime Time => Game.Time;
 
     protected GameRandom Random => Game.Random;

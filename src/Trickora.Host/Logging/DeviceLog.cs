@@ -3,8 +3,9 @@ using Microsoft.Extensions.Logging;
 namespace Trickora.Host.Logging;
 
 /// <summary>
-/// The game's diagnostic log: two levels, information and warning, written to the console
-/// by default. Tests attach a <see cref="LogCapture"/> to read what was written.
+/// The game's diagnostic log: two levels, information and warning, written to standard error
+/// (standard output is kept for what a caller reads, such as a replay's outcome). A log file
+/// or a test's <see cref="LogCapture"/> attach as sinks.
 /// </summary>
 public sealed class DeviceLog : IDisposable
 {
@@ -22,11 +23,13 @@ public sealed class DeviceLog : IDisposable
 
     /// <summary>A log that writes single lines to standard error.</summary>
     public static DeviceLog Console() =>
-        new(LoggerFactory.Create(b => b.AddSimpleConsole(o =>
-        {
-            o.SingleLine = true;
-            o.IncludeScopes = false;
-        }).AddFilter(_ => true).SetMinimumLevel(LogLevel.Information)), true);
+        new(LoggerFactory.Create(b => b
+            .AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace)
+            .AddSimpleConsole(o =>
+            {
+                o.SingleLine = true;
+                o.IncludeScopes = false;
+            }).AddFilter(_ => true).SetMinimumLevel(LogLevel.Information)), true);
 
     /// <summary>A log that writes nowhere but its sinks (tests, headless tools).</summary>
     public static DeviceLog Silent() => new(LoggerFactory.Create(_ => { }), true);

@@ -1,3 +1,5 @@
+using Trickora.Host.Files;
+
 namespace Trickora.Host.Preferences;
 
 /// <summary>
@@ -11,23 +13,19 @@ public static class PreferencesLocation
     private const string AppFolder = "trickora";
 
     /// <param name="explicitPath">The command-line value, or null when none was given.</param>
-    public static string Resolve(string? explicitPath) =>
-        Resolve(explicitPath, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <returns>The file, or null when no path was given and no absolute home folder is known.</returns>
+    public static string? Resolve(string? explicitPath) =>
+        Resolve(explicitPath, Environment.GetEnvironmentVariable, UserFolders.Home());
 
-    internal static string Resolve(string? explicitPath, Func<string, string?> environment, string homeFolder)
+    /// <param name="homeFolder">The user's home folder, already checked to be absolute; null when unknown.</param>
+    internal static string? Resolve(string? explicitPath, Func<string, string?> environment, string? homeFolder)
     {
         var chosen = NullIfEmpty(explicitPath) ?? NullIfEmpty(environment(EnvironmentVariable));
         if (chosen != null)
             return FileAt(chosen);
-        return Path.GetFullPath(Path.Combine(ConfigFolder(environment, homeFolder), AppFolder, FileName));
-    }
-
-    private static string ConfigFolder(Func<string, string?> environment, string homeFolder)
-    {
         // A relative XDG_CONFIG_HOME is invalid by the XDG rules and is ignored.
-        var xdg = environment("XDG_CONFIG_HOME");
-        return !string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg) ? xdg : Path.Combine(homeFolder, ".config");
+        var config = UserFolders.XdgFolder("XDG_CONFIG_HOME", ".config", environment, homeFolder);
+        return config is null ? null : Path.GetFullPath(Path.Combine(config, AppFolder, FileName));
     }
 
     // A folder named as the location means the file inside it. Otherwise the store would

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trickora.Host.Content;
 using Trickora.Host.Content.Yaml;
+using Trickora.Host.Files;
 using Trickora.Host.Input;
 
 namespace Trickora.Host.Replays;
@@ -33,8 +34,13 @@ public static class ReplayReader
     private static readonly string[] Axes = [InputState.Horizontal, InputState.Vertical];
     private static readonly string[] Buttons = [InputState.Jump, InputState.Attack];
 
+    /// <summary>
+    /// Reads a replay named from outside the game. A path that is not a regular file (a
+    /// folder, a FIFO, a device) or is bigger than a content file may be throws a
+    /// <see cref="Files.RefusedFileException"/> without reading, or waiting on, anything.
+    /// </summary>
     public static ReplayScript ReadFile(string path) =>
-        Read(Path.GetFileName(path), File.ReadAllBytes(path));
+        Read(Path.GetFileName(path), GuardedFile.ReadAll(path, YamlLimits.Default.MaxFileBytes, "a replay"));
 
     public static ReplayScript Read(string fileName, ReadOnlySpan<byte> utf8)
     {

@@ -1,3 +1,4 @@
+using Trickora.Host.Core;
 using Trickora.Host.Logging;
 using Trickora.Host.Timing;
 
@@ -78,7 +79,7 @@ public sealed class RoutineScheduler
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            _log.Warning($"Routine of {routine.Owner} failed: {e}");
+            BehaviourFaults.Report(_log, routine.Owner, "a timed routine", e);
             more = false;
         }
         if (!more || !routine.IsRunning)

@@ -36,11 +36,19 @@ internal static class GameProcess
     public static Result RunUnderXvfb(params string[] gameArguments) =>
         Run("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramPath, .. gameArguments], removeDisplay: false);
 
+    /// <summary>As <see cref="RunUnderXvfb(string[])"/>, with these environment variables set for the game.</summary>
+    public static Result RunUnderXvfb(IReadOnlyDictionary<string, string> environment, params string[] gameArguments) =>
+        Run("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramPath, .. gameArguments], removeDisplay: false, environment);
+
     /// <summary>Runs the game directly, optionally with no display in its environment.</summary>
     public static Result RunDirect(bool removeDisplay, params string[] gameArguments) =>
         Run("dotnet", [ProgramPath, .. gameArguments], removeDisplay);
 
-    private static Result Run(string fileName, string[] arguments, bool removeDisplay)
+    /// <summary>Runs the game directly with no display and these environment variables set.</summary>
+    public static Result RunHeadless(IReadOnlyDictionary<string, string> environment, params string[] gameArguments) =>
+        Run("dotnet", [ProgramPath, .. gameArguments], removeDisplay: true, environment);
+
+    private static Result Run(string fileName, string[] arguments, bool removeDisplay, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(fileName)
         {
@@ -51,6 +59,8 @@ internal static class GameProcess
         };
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         if (removeDisplay)
         {
             start.Environment.Remove("DISPLAY");

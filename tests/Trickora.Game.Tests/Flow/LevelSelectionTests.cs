@@ -27,6 +27,9 @@ public sealed class LevelSelectionTests
     [InlineData(3, 2)]
     [InlineData(14, 12)] // beyond every button
     [InlineData(500, 12)]
+    [InlineData(1_000_000_000, 12)] // an edited file: every level open, as after the last
+    [InlineData(-5, 1)] // below every level: as a fresh install
+    [InlineData(int.MinValue, 1)]
     public void Buttons_beyond_the_stored_progress_are_locked(int? levelAt, int expectedUsable)
     {
         using var run = new TestGame(("Select", SelectScreen(12)));

@@ -36,6 +36,10 @@ public sealed class BindingProbe : Behaviour
     public string? nothing = "set";
     public Dictionary<string, int> table = new();
 
+    /// <summary>Public for other behaviours, but set by the game only.</summary>
+    [HiddenInScene]
+    public int filledByGame;
+
     [EditorVisible]
     private int _tuned = -1;
 

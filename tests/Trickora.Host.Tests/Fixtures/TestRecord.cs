@@ -14,4 +14,8 @@ public sealed class TestRecord
     public Vector2 Offset { get; set; }
 
     public List<TestRecord> Nested { get; set; } = new();
+
+    /// <summary>Made by the game when the record is used.</summary>
+    [HiddenInScene]
+    public object? Made;
 }

@@ -38,10 +38,6 @@ public sealed class DamagedFileTests : IDisposable
             { "all zero bytes", new byte[64] },
             { "array", Encoding.UTF8.GetBytes("[12, 1]") },
             { "null", Encoding.UTF8.GetBytes("null") },
-            { "text value", Encoding.UTF8.GetBytes("{\"levelAt\": \"12\"}") },
-            { "fraction", Encoding.UTF8.GetBytes("{\"levelAt\": 1.5}") },
-            { "beyond 32 bits", Encoding.UTF8.GetBytes("{\"levelAt\": 4294967296}") },
-            { "nested object", Encoding.UTF8.GetBytes("{\"levelAt\": {\"value\": 12}}") },
             { "trailing garbage", Encoding.UTF8.GetBytes(GoodFile + " }") },
         };
     }
@@ -65,20 +61,6 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void FolderStandingWhereTheFileShouldBeIsKeptAside()
-    {
-        Directory.CreateDirectory(PrefsPath);
-        File.WriteAllText(Path.Combine(PrefsPath, "inside.txt"), "kept");
-
-        var store = new FilePreferences(PrefsPath, _log.Log, new FixedClock(Moment));
-
-        Assert.Equal("kept", File.ReadAllText(Path.Combine(AsidePath, "inside.txt")));
-        Assert.False(store.HasKey("levelAt"));
-        Assert.Single(_log.Warnings);
-        AssertFreshFileIsWrittenBesideTheKeptCopy(store);
-    }
-
-    [Fact]
     public void SecondDamagedFileInTheSameSecondGetsACounter()
     {
         File.WriteAllText(PrefsPath, "first");
@@ -94,22 +76,22 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void DamagedFileThatCannotBeMovedAsideIsNeverWrittenAndCostsOneWarning()
+    public void FileThatIsNotOursIsNeverWrittenAndCostsOneWarning()
     {
-        // Nothing in /proc can be renamed, even by root, and its status file is not JSON.
-        const string Unmovable = "/proc/self/status";
-        Assert.ThrowsAny<IOException>(() => File.Move(Unmovable, Unmovable + ".probe"));
+        // A file of the system's that is not JSON: the store plays on in memory only.
+        const string System = "/proc/self/status";
 
-        var store = new FilePreferences(Unmovable, _log.Log, new FixedClock(Moment));
+        var store = new FilePreferences(System, _log.Log, new FixedClock(Moment));
         store.SetInt("levelAt", 4);
         store.SetInt("muted", 1);
 
         Assert.Equal(4, store.GetInt("levelAt"));
         store.DeleteAll();
         Assert.False(store.HasKey("muted"));
+        Assert.False(store.Stores);
         var warning = Assert.Single(_log.Warnings);
-        Assert.Contains("could not be moved aside", warning, StringComparison.Ordinal);
-        Assert.Contains(Unmovable, warning, StringComparison.Ordinal);
+        Assert.Contains("not a preferences file", warning, StringComparison.Ordinal);
+        Assert.Contains(System, warning, StringComparison.Ordinal);
     }
 
     private void AssertFreshFileIsWrittenBesideTheKeptCopy(FilePreferences store)

@@ -96,7 +96,8 @@ public sealed class FilePreferencesTests : IDisposable
             store.SetInt("levelAt", i);
         store.DeleteAll();
 
-        Assert.Equal([PrefsPath, unrelated], Directory.GetFileSystemEntries(_folder.Path).Order(StringComparer.Ordinal));
+        // The lock file that copies of the game take turns on stays; it is empty.
+        Assert.Equal([PrefsPath, PrefsPath + ".lock", unrelated], Directory.GetFileSystemEntries(_folder.Path).Order(StringComparer.Ordinal));
         Assert.Empty(_log.Warnings);
     }
 

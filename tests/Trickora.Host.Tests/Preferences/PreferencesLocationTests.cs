@@ -1,3 +1,4 @@
+using Trickora.Host.Files;
 using Trickora.Host.Preferences;
 
 namespace Trickora.Host.Tests.Preferences;
@@ -45,5 +46,25 @@ public sealed class PreferencesLocationTests
         Assert.Equal(folder.Combine(PreferencesLocation.FileName), PreferencesLocation.Resolve(folder.Path, _ => null, Home));
         Assert.Equal(folder.Combine(PreferencesLocation.FileName),
             PreferencesLocation.Resolve(null, name => name == PreferencesLocation.EnvironmentVariable ? folder.Path : null, Home));
+    }
+
+    [Theory]
+    [InlineData("/home/player", "/home/account", "/home/player")]
+    [InlineData(".", "/home/account", "/home/account")]
+    [InlineData("games/home", "/home/account", "/home/account")]
+    [InlineData("", "/home/account", "/home/account")]
+    [InlineData(null, "/home/account", "/home/account")]
+    [InlineData(".", null, null)]
+    [InlineData(".", "relative", null)]
+    public void ARelativeOrEmptyHomeIsIgnoredForTheAccountsHome(string? home, string? account, string? expected)
+    {
+        Assert.Equal(expected, UserFolders.Home(name => name == "HOME" ? home : null, () => account));
+    }
+
+    [Fact]
+    public void WithNoHomeAndNoConfigFolderThereIsNoDefaultFile()
+    {
+        Assert.Null(PreferencesLocation.Resolve(null, _ => null, null));
+        Assert.Equal("/xdg/trickora/preferences.json", PreferencesLocation.Resolve(null, name => name == "XDG_CONFIG_HOME" ? "/xdg" : null, null));
     }
 }

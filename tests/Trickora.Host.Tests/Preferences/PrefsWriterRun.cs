@@ -21,7 +21,7 @@ internal sealed class PrefsWriterRun : IDisposable
     private readonly Task<string> _errors;
     private int? _lastAcknowledged;
 
-    public PrefsWriterRun(string preferencesPath)
+    public PrefsWriterRun(string preferencesPath, int writes = WriteLimit, string? key = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -31,7 +31,9 @@ internal sealed class PrefsWriterRun : IDisposable
         };
         start.ArgumentList.Add(WriterAssembly());
         start.ArgumentList.Add(preferencesPath);
-        start.ArgumentList.Add(WriteLimit.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(writes.ToString(CultureInfo.InvariantCulture));
+        if (key is not null)
+            start.ArgumentList.Add(key);
         _process = Process.Start(start)!;
         _reading = ReadAcknowledgementsAsync(_process.StandardOutput);
         _errors = _process.StandardError.ReadToEndAsync();
@@ -51,6 +53,18 @@ internal sealed class PrefsWriterRun : IDisposable
         _process.WaitForExit();
         _reading.Wait();
         _errors.Wait();
+        return _lastAcknowledged;
+    }
+
+    /// <summary>Waits for a writer given a number of writes to make them all; its last acknowledged value.</summary>
+    public int? WaitForEnd(TimeSpan limit)
+    {
+        if (!_process.WaitForExit(limit))
+            throw new InvalidOperationException($"The writer did not finish in {limit}.");
+        _reading.Wait();
+        _errors.Wait();
+        if (_process.ExitCode != 0)
+            throw new InvalidOperationException($"The writer failed ({_process.ExitCode}): {_errors.Result}");
         return _lastAcknowledged;
     }
 

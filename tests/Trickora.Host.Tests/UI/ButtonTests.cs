@@ -137,4 +137,47 @@ public sealed class ButtonTests
 
         Assert.Empty(keeper.Calls);
     }
+
+    [Fact]
+    public void A_blocking_picture_over_a_button_keeps_the_press_from_the_button_and_the_level_until_it_ends()
+    {
+        using var game = WindowTestGame.Start(g =>
+        {
+            var scene = OneButton(g, Bind("Add", "1"));
+            var overlay = new SceneObject(g, "Overlay");
+            overlay.AddComponent<Canvas>().SortingOrder = 5;
+            var dim = WindowTestGame.Element<Image>(overlay, "Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
+            dim.BlocksPresses = true;
+            return [.. scene, overlay];
+        });
+        var keeper = WindowTestGame.Get<ScoreKeeper>(game, "Keeper");
+        var dim = WindowTestGame.Get<Image>(game, "Dim");
+
+        // Down on the dim; the dim goes away while the press is held: the press stays the dim's.
+        game.Input.SetPointer(true, Inside);
+        game.Step(WindowTestGame.Frame);
+        Assert.True(game.Input.PointerOnPanel);
+        Assert.False(game.Input.PointerPressed);
+        dim.Enabled = false;
+        game.Step(WindowTestGame.Frame);
+        Assert.False(game.Input.PointerHeld);
+        game.Input.SetPointer(false, Inside);
+        game.Step(WindowTestGame.Frame);
+        Assert.False(game.Input.PointerReleased);
+        Assert.Empty(keeper.Calls);
+
+        // With the dim gone the next press is the button's and the level's again.
+        game.Input.SetPointer(true, Inside);
+        game.Step(WindowTestGame.Frame);
+        Assert.True(game.Input.PointerPressed);
+        game.Input.SetPointer(false, Inside);
+        game.Step(WindowTestGame.Frame);
+        Assert.Equal(["Add(1)"], keeper.Calls);
+
+        // A picture that does not block lets presses through to the button under it.
+        dim.Enabled = true;
+        dim.BlocksPresses = false;
+        Click(game, Inside, Inside);
+        Assert.Equal(["Add(1)", "Add(1)"], keeper.Calls);
+    }
 }

@@ -21,6 +21,7 @@ internal sealed class MemberTable
     private readonly Dictionary<string, BindableMember> _byKey = new(StringComparer.Ordinal);
     private readonly List<string> _keys = new();
     private readonly HashSet<string> _hidden = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _filledByGame = new(StringComparer.Ordinal);
     private readonly List<BindableMember> _required = new();
 
     private MemberTable(Type type)
@@ -46,6 +47,9 @@ internal sealed class MemberTable
     /// <summary>A non-public field that exists but is not open to content files.</summary>
     public bool IsHidden(string key) => _hidden.Contains(key);
 
+    /// <summary>A public member marked <see cref="HiddenInSceneAttribute"/>: the game sets it, files may not.</summary>
+    public bool IsFilledByGame(string key) => _filledByGame.Contains(key);
+
     private void AddBehaviourFields(Type type)
     {
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
@@ -54,7 +58,9 @@ internal sealed class MemberTable
             {
                 if (field.IsInitOnly || field.IsDefined(typeof(CompilerGeneratedAttribute)) || _byKey.ContainsKey(field.Name))
                     continue;
-                if (field.IsPublic || field.IsDefined(typeof(EditorVisibleAttribute), inherit: true))
+                if (field.IsDefined(typeof(HiddenInSceneAttribute), inherit: true))
+                    _filledByGame.Add(field.Name);
+                else if (field.IsPublic || field.IsDefined(typeof(EditorVisibleAttribute), inherit: true))
                     Add(field.Name, new BindableMember(field.Name, field));
                 else
                     _hidden.Add(field.Name);
@@ -70,17 +76,27 @@ internal sealed class MemberTable
             {
                 if (field.IsInitOnly || field.IsDefined(typeof(CompilerGeneratedAttribute)))
                     continue;
-                if (field.IsPublic || field.IsDefined(typeof(EditorVisibleAttribute), inherit: true))
+                if (field.IsDefined(typeof(HiddenInSceneAttribute), inherit: true))
+                    AddFilledByGame(field.Name);
+                else if (field.IsPublic || field.IsDefined(typeof(EditorVisibleAttribute), inherit: true))
                     AddWithAlias(field.Name, key => new BindableMember(key, field));
                 else
                     _hidden.Add(field.Name);
             }
             foreach (var property in t.GetProperties(Declared))
             {
-                if (property.GetIndexParameters().Length == 0 && property.GetSetMethod() is not null && property.GetGetMethod() is not null)
+                if (property.IsDefined(typeof(HiddenInSceneAttribute), inherit: true))
+                    AddFilledByGame(property.Name);
+                else if (property.GetIndexParameters().Length == 0 && property.GetSetMethod() is not null && property.GetGetMethod() is not null)
                     AddWithAlias(property.Name, key => new BindableMember(key, property));
             }
         }
+    }
+
+    private void AddFilledByGame(string name)
+    {
+        _filledByGame.Add(name);
+        _filledByGame.Add(char.ToLowerInvariant(name[0]) + name[1..]);
     }
 
     private void AddWithAlias(string name, Func<string, BindableMember> make)

@@ -24,6 +24,8 @@ public sealed class SceneFileErrorTests
         { "Deep Nesting", "scenes/errors/deep-nesting.yaml:6:77: nested deeper than 64 levels" },
         { "Huge", $"scenes/errors/huge.yaml:1:1: file is too big ({HugeSize()} bytes; the limit is 2097152)" },
         { "Private Field", "scenes/errors/private-field.yaml:5:34: field \"secret\" of BindingProbe is not public; mark it [EditorVisible] to set it from content" },
+        { "Game Filled Field", "scenes/errors/game-filled-field.yaml:5:33: field \"filledByGame\" of BindingProbe is filled in by the game as it runs; scene files cannot set it" },
+        { "Game Filled Record Field", "scenes/errors/game-filled-record-field.yaml:6:32: field \"made\" of TestRecord is filled in by the game as it runs; scene files cannot set it" },
         { "Unsupported Field Type", "scenes/errors/unsupported-field-type.yaml:6:9: field \"table\" has type Dictionary<String, Int32>, which content files cannot set" },
         { "Outside Component", "scenes/errors/outside-component.yaml:5:7: unknown component \"GameHost\"" },
         { "Missing Name", "scenes/errors/missing-name.yaml:4:5: missing field \"name\"" },

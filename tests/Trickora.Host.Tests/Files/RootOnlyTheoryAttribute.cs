@@ -1,0 +1,11 @@
+namespace Trickora.Tests.Files;
+
+/// <summary>A table of cases that can only be set up as root (device nodes); skipped, with the reason, otherwise.</summary>
+internal sealed class RootOnlyTheoryAttribute : TheoryAttribute
+{
+    public RootOnlyTheoryAttribute()
+    {
+        if (!HostileFiles.RunningAsRoot)
+            Skip = HostileFiles.NotRootReason;
+    }
+}
