@@ -67,8 +67,11 @@ public sealed class ClosedWorldTests
     {
         if (game.Render.MainCamera is not { } camera)
             return null;
-        var low = camera.ViewportToWorldPoint(Vector3.Zero);
-        var high = camera.ViewportToWorldPoint(Vector3.One);
+        // A turned camera (a mirrored or upside-down view) shows its corners swapped.
+        var corner0 = camera.ViewportToWorldPoint(Vector3.Zero);
+        var corner1 = camera.ViewportToWorldPoint(Vector3.One);
+        var low = Vector3.Min(corner0, corner1);
+        var high = Vector3.Max(corner0, corner1);
         foreach (var tag in HeroTags)
         {
             foreach (var hero in game.Scenes.FindAllWithTag(tag))
