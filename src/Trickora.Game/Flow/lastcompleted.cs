@@ -17,6 +17,9 @@ public class lastcompleted : Behaviour
     /// <summary>The "completed" value once the final level has been reached.</summary>
     public const int Completed = 2;
 
+    /// <summary>The build index of the main run's last level, whose end holds the completion trigger.</summary>
+    public const int MainRunEndBuildIndex = 66;
+
     public Button b1;
     public Button b2;
     public Button b3;
@@ -37,7 +40,7 @@ public class lastcompleted : Behaviour
         if (b1 is null || b2 is null || b3 is null || b4 is null || b5 is null || b6 is null || b7 is null || b8 is null || b9 is null || b0 is null)
             return;
         SetUsable(false);
-        if (Prefs.GetInt(LevelProgress.CompletedKey, 0) == Completed)
+        if (Prefs.GetInt(LevelProgress.CompletedKey, 0) == Completed || PastMainRun())
             SetUsable(true);
     }
 
@@ -46,6 +49,13 @@ public class lastcompleted : Behaviour
         if (HeroTest.IsHero(other))
             Prefs.SetInt(LevelProgress.CompletedKey, Completed);
     }
+
+    /// <summary>
+    /// Progress already beyond the main run's end (stored before the completion trigger stood
+    /// there) counts as completed: a level once reached is never locked again. The level select's
+    /// own rule still locks what lies beyond the progress.
+    /// </summary>
+    private bool PastMainRun() => Prefs.GetInt(LevelProgress.LevelAtKey, 0) > MainRunEndBuildIndex;
 
     private void SetUsable(bool usable)
     {

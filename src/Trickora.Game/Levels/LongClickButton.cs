@@ -5,11 +5,16 @@ namespace Trickora.Game.Levels;
 
 /// <summary>
 /// A coin that must be held for more than four seconds. Sliding off it while holding keeps the
-/// time gathered; only a release clears it.
+/// time gathered; only a release clears it. While the pointer holds the coin, the coin's animator
+/// bool <see cref="HeldParameter"/> is set, so that the coin can show that something is building
+/// up (a failed short hold would otherwise look like nothing at all).
 /// </summary>
 public class LongClickButton : Behaviour
 {
     public const float HoldSeconds = 4.0f;
+
+    /// <summary>The coin animator's bool that is true while the pointer holds the coin.</summary>
+    public const string HeldParameter = "Held";
 
     // A hold is a sum of frame times, each rounded; this keeps a hold of exactly four seconds
     // of 60 Hz frames from passing on rounding alone.
@@ -29,6 +34,8 @@ public class LongClickButton : Behaviour
 
     private Collider2D _coinCollider;
 
+    private bool _shownHeld;
+
     protected override void OnStart()
     {
         levelAnim = GetComponent<LevelAnimation>()!;
@@ -37,7 +44,8 @@ public class LongClickButton : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.PointerHeld && PointerOverCoin.Test(Game, _coinCollider))
+        var holding = Input.PointerHeld && PointerOverCoin.Test(Game, _coinCollider);
+        if (holding)
         {
             holdtime += Time.DeltaTime;
             if (holdtime > HoldSeconds + SumTolerance)
@@ -45,6 +53,15 @@ public class LongClickButton : Behaviour
         }
         if (Input.PointerReleased)
             holdtime = 0;
+        ShowHeld(holding);
+    }
+
+    private void ShowHeld(bool holding)
+    {
+        if (holding == _shownHeld || levelAnim?._anim is not { } coinAnimator)
+            return;
+        _shownHeld = holding;
+        coinAnimator.SetBool(HeldParameter, holding);
     }
 
     private void Reveal()

@@ -43,19 +43,25 @@ public sealed class RealMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, false)]
-    [InlineData(2, true)]
-    [InlineData(1, false)]
-    public void The_bonus_levels_wait_for_the_final_level(int? completed, bool open)
+    // Progress up to the final level: nothing opens the bonus levels but the completion.
+    [InlineData(66, null, 0, false)]
+    [InlineData(66, 1, 0, false)]
+    // The completion opens them, and progress then opens them one by one.
+    [InlineData(67, 2, 1, true)]
+    [InlineData(1000, 2, 10, true)]
+    // Progress already past the final level keeps every level reached open, completed or not.
+    [InlineData(70, null, 4, true)]
+    [InlineData(1000, 1, 10, true)]
+    public void The_bonus_levels_wait_for_the_final_level(int levelAt, int? completed, int usableBonus, bool bonusButton)
     {
-        var prefs = Stored((LevelProgress.LevelAtKey, 1000));
+        var prefs = Stored((LevelProgress.LevelAtKey, levelAt));
         if (completed is { } value)
             prefs.SetInt(LevelProgress.CompletedKey, value);
         using var game = ContentGame.Start(LevelSelect, prefs);
         var buttons = game.One<LevelSelection>().lvlButtons;
         Assert.All(buttons[..65], b => Assert.True(b.Interactable));
-        Assert.All(buttons[65..], b => Assert.Equal(open, b.Interactable));
-        Assert.Equal(open, game.One<lastcompleted>().bAd.Interactable);
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => i < usableBonus), buttons[65..].Select(b => b.Interactable));
+        Assert.Equal(bonusButton, game.One<lastcompleted>().bAd.Interactable);
     }
 
     [Fact]

@@ -63,7 +63,11 @@ public sealed class BossFightTests
         Assert.Equal(level + 1, prefs.GetInt(LevelProgress.LevelAtKey));
         Assert.Equal(level, game.Scenes.ActiveBuildIndex);
         Assert.Contains("Yay", game.Sounds());
-        game.StepSeconds(2.6);
+        // The cut scene shows the loader at 1.5 s; it loads the next level by name one second later.
+        game.StepUntil(() => game.Find("Next Level") is not null, 120);
+        game.StepSeconds(0.95);
+        Assert.Equal(level, game.Scenes.ActiveBuildIndex);
+        game.StepSeconds(0.1);
         Assert.Equal("Level 61", game.Scenes.ActiveSceneName);
     }
 

@@ -44,12 +44,14 @@ public sealed class ClosedWorldTests
     }
 
     [Fact]
-    public void Every_built_level_has_a_closed_world_run_and_every_run_plays_its_own_built_level()
+    public void Every_built_level_has_a_solution_and_a_closed_world_run_and_every_run_plays_its_own_built_level()
     {
         var built = LevelReplays.BuiltLevels();
         var folder = LevelReplays.Folder(Subfolder);
         var missing = built.Where(level => !File.Exists(Path.Combine(folder, LevelReplays.FileStem(level) + ".yaml"))).ToList();
         Assert.True(missing.Count == 0, $"built levels without a closed-world run in content/solutions/{Subfolder}: {string.Join(", ", missing)}");
+        var unsolved = built.Where(level => !File.Exists(Path.Combine(LevelReplays.Folder(), LevelReplays.FileStem(level) + ".yaml"))).ToList();
+        Assert.True(unsolved.Count == 0, $"built levels without a solution in content/solutions: {string.Join(", ", unsolved)}");
 
         foreach (var file in Directory.GetFiles(folder, "*.yaml"))
         {
@@ -65,8 +67,11 @@ public sealed class ClosedWorldTests
     {
         if (game.Render.MainCamera is not { } camera)
             return null;
-        var low = camera.ViewportToWorldPoint(Vector3.Zero);
-        var high = camera.ViewportToWorldPoint(Vector3.One);
+        // A turned camera (a mirrored or upside-down view) shows its corners swapped.
+        var corner0 = camera.ViewportToWorldPoint(Vector3.Zero);
+        var corner1 = camera.ViewportToWorldPoint(Vector3.One);
+        var low = Vector3.Min(corner0, corner1);
+        var high = Vector3.Max(corner0, corner1);
         foreach (var tag in HeroTags)
         {
             foreach (var hero in game.Scenes.FindAllWithTag(tag))

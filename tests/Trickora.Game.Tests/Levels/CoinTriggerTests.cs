@@ -48,26 +48,34 @@ public sealed class CoinTriggerTests
     }
 
     [Fact]
-    public void Two_holds_of_three_seconds_never_fire_but_a_hold_that_slides_off_and_back_keeps_counting()
+    public void Two_holds_of_three_seconds_never_fire_but_show_on_the_coin_and_a_hold_that_slides_off_and_back_keeps_counting()
     {
         using var game = ContentGame.StartLevel(7);
         var hold = game.Get<LongClickButton>("Coin Holder");
+        var coin = game.Object("Coin").Transform;
         game.PointerDown(game.PointerAt(Coin));
         game.Step(180);
+        // The coin shows that the hold is building up: it charges and swells.
+        Assert.Equal("Charging", CoinAnimator(game).GetCurrentStateName());
+        Assert.True(coin.LocalScale.X > 1.3f, $"the held coin did not swell: {coin.LocalScale.X}");
         game.PointerUp(game.PointerAt(Coin));
         game.Step();
         Assert.Equal(0f, hold.holdtime);
+        // Let go too soon, it drops back to its plain spin and size.
+        Assert.Equal("Spin", CoinAnimator(game).GetCurrentStateName());
+        Assert.Equal(1f, coin.LocalScale.X, 3);
         game.PointerDown(game.PointerAt(Coin));
         game.Step(180);
-        Assert.Equal("Spin", CoinAnimator(game).GetCurrentStateName());
+        Assert.Equal("Charging", CoinAnimator(game).GetCurrentStateName());
 
         // Still held from that second press: slide off for a second, then back on.
         game.PointerMove(game.PointerAt(new Vector2(-4, 3)));
         game.Step(60);
         Assert.Equal(3f, hold.holdtime, 2);
+        Assert.Equal("Spin", CoinAnimator(game).GetCurrentStateName());
         game.PointerMove(game.PointerAt(Coin));
         game.Step(60);
-        Assert.Equal("Spin", CoinAnimator(game).GetCurrentStateName());
+        Assert.Equal("Charging", CoinAnimator(game).GetCurrentStateName());
         game.Step(2);
         Assert.Equal("Picked", CoinAnimator(game).GetCurrentStateName());
         Assert.Equal(["Coin", "Door"], game.Sounds());

@@ -4,6 +4,7 @@ using Trickora.Game.Levels;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Animation;
+using Trickora.Host.Core;
 using Trickora.Host.Hosting;
 
 namespace Trickora.Game.Tests.Levels;
@@ -22,19 +23,22 @@ public sealed class MovedSpikeTests
 
     private static bool Died(HeadlessGame game) => game.Sounds().Contains("Die");
 
+    /// <summary>Level 11's wall starts the level over: the running scene's objects are new ones.</summary>
+    private static bool Restarted(SceneObject before) => before.IsDestroyed;
+
     [Fact]
     public void Level_9s_risen_spike_kills_a_hero_standing_over_it()
     {
         using var game = ContentGame.StartLevel(9);
         var plate = game.Get<movespike>("Plate");
-        game.Hover("Player", new Vector2(-2, -1.9f));
+        game.Hover("Player", new Vector2(1, -1.9f));
         game.StepUntil(() => plate.spikemove, 10);
         game.Hover("Player", new Vector2(-4, 2));
-        game.StepUntil(() => PositionOf(game, "Rising Spike").Y >= -2.16f, 20);
+        game.StepUntil(() => PositionOf(game, "Rising Spike").Y >= 0.59f, 60);
         Assert.False(Died(game));
 
         // Standing on the ground where the spike came up.
-        game.Hover("Player", new Vector2(1.5f, -1.9f));
+        game.Hover("Player", new Vector2(4.5f, -1.9f));
         game.Step(2);
         Assert.True(Died(game), "the risen spike did not kill");
     }
@@ -49,13 +53,13 @@ public sealed class MovedSpikeTests
         game.Hover("Player", new Vector2(0, 6.5f));
         game.StepUntil(() => PositionOf(game, "Spike Wall").X > -5, 120);
 
+        var wall = game.Object("Spike Wall");
         game.Hover("Player", new Vector2(-8.8f, -1.9f));
         game.Step(3);
-        Assert.False(Died(game), "the wall killed at the place it left");
+        Assert.False(Restarted(wall), "the wall killed at the place it left");
 
-        game.Hover("Player", new Vector2(PositionOf(game, "Spike Wall").X + 0.3f, -1.9f));
-        game.Step(2);
-        Assert.True(Died(game), "the moving wall did not kill where it stands");
+        game.Hover("Player", new Vector2(wall.Transform.Position.X + 0.3f, -1.9f));
+        game.StepUntil(() => Restarted(wall), 30);
     }
 
     [Fact]
@@ -63,18 +67,18 @@ public sealed class MovedSpikeTests
     {
         using var game = ContentGame.StartLevel(9);
         var spike = game.Object("Rising Spike");
-        // Raised out of the ground, then slid three units right by the animator.
-        spike.Transform.Position = new Vector3(1.5f, -2.15f, spike.Transform.Position.Z);
+        // Half raised out of the ground well before the plate, then slid three units right by the animator.
+        spike.Transform.Position = new Vector3(-4f, -1f, spike.Transform.Position.Z);
         spike.AddComponent<Animator>().Controller = SlideRight();
-        game.Hover("Player", new Vector2(-4, 2));
+        game.Hover("Player", new Vector2(-4, 3));
         game.Step(40);
-        Assert.Equal(4.5f, PositionOf(game, "Rising Spike").X, 3);
+        Assert.Equal(-1f, PositionOf(game, "Rising Spike").X, 3);
 
-        game.Hover("Player", new Vector2(1.5f, -1.9f));
+        game.Hover("Player", new Vector2(-4f, -1.9f));
         game.Step(3);
         Assert.False(Died(game), "the spike killed at the place it left");
 
-        game.Hover("Player", new Vector2(4.5f, -1.9f));
+        game.Hover("Player", new Vector2(-1f, -1.9f));
         game.Step(2);
         Assert.True(Died(game), "the slid spike did not kill where it stands");
     }

@@ -3,6 +3,8 @@ using Trickora.Game.Flow;
 using Trickora.Game.Levels;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Host.Animation;
+using Trickora.Host.Hosting;
+using Trickora.Host.Rendering;
 using Trickora.Host.Preferences;
 using Trickora.Game.Tests.Support;
 
@@ -13,17 +15,24 @@ public sealed class TimedDoorTests
     private static readonly Vector2 InDoor = new(7.5f, -1.9f);
     private static readonly Vector2 OutOfDoor = new(5, -1.9f);
 
+    /// <summary>How many of the seven lamps over the door are lit: the stay's count as a player sees it.</summary>
+    private static int LampsLit(HeadlessGame game) =>
+        Enumerable.Range(1, 7).Count(i => game.Get<SpriteRenderer>($"Lamp {i}").FrameName == "on");
+
     [Fact]
-    public void Leaving_at_six_point_nine_seconds_closes_the_door_and_the_next_stay_counts_seven_seconds_afresh()
+    public void Leaving_at_six_point_nine_seconds_closes_the_door_puts_its_lamps_out_and_the_next_stay_counts_seven_seconds_afresh()
     {
         var prefs = new MemoryPreferences();
         using var game = ContentGame.StartLevel(14, prefs);
         var level = game.Scenes.ActiveBuildIndex;
         var door = game.Get<Animator>("Door");
         game.Hover("Player", InDoor);
-        game.Step(414);
+        game.Step(200);
+        Assert.Equal(3, LampsLit(game));
+        game.Step(214);
         Assert.True(door.GetBool("OpenG"));
         Assert.Equal(["Coin", "Door"], game.Sounds());
+        Assert.Equal(7, LampsLit(game));
 
         game.Hover("Player", OutOfDoor);
         game.Step(2);
@@ -34,6 +43,7 @@ public sealed class TimedDoorTests
         game.Step(60);
         Assert.Equal(level, game.Scenes.ActiveBuildIndex);
         Assert.Equal("Closed", door.GetCurrentStateName());
+        Assert.Equal(0, LampsLit(game));
 
         game.Hover("Player", InDoor);
         game.Step(400);

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Trickora.Game.Flow;
+using Trickora.Game.Levels;
+using Trickora.Game.Tests.Hazards;
+using Trickora.Game.Tests.Support;
+using Trickora.Host.Animation;
+using Trickora.Host.Core;
+using Trickora.Host.Physics;
+using Trickora.Host.Preferences;
+
+namespace Trickora.Game.Tests.Levels;
+
+/// <summary>
+/// The level end with a cheer: level 50's pit stores the progress at once and leaves after the
+/// cheer; level 59, at build index 60, has one that does nothing, and the penguin carries on.
+/// </summary>
+public sealed class CheerFinishTests
+{
+    [Fact]
+    public void Landing_in_the_pit_stores_the_progress_first_then_cheers_and_leaves_two_seconds_later()
+    {
+        var prefs = new MemoryPreferences();
+        using var game = ContentGame.StartLevel(50, prefs);
+        var level = game.Scenes.ActiveBuildIndex;
+        var penguin = game.Find("Pit Penguin")!.GetComponent<Animator>()!;
+
+        game.Hover("Player", new Vector2(1.2f, -3.9f));
+        game.Step(2);
+        Assert.Equal(level + 1, prefs.GetInt(LevelProgress.LevelAtKey));
+        Assert.Equal(["Yay"], game.Sounds());
+        Assert.Equal(level, game.Scenes.ActiveBuildIndex);
+        game.Step();
+        Assert.Equal("Happy", penguin.GetCurrentStateName());
+
+        game.StepSeconds(1.9);
+        Assert.Equal(level, game.Scenes.ActiveBuildIndex);
+        game.StepSeconds(0.15);
+        Assert.Equal(level + 1, game.Scenes.ActiveBuildIndex);
+    }
+
+    [Fact]
+    public void The_cheer_answers_anything_tagged_as_the_hero_and_keeps_a_further_progress()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(LevelProgress.LevelAtKey, 70);
+        using var game = ContentGame.StartLevel(50, prefs);
+        var level = game.Scenes.ActiveBuildIndex;
+        var prop = new SceneObject(game.Game, "Tagged Prop") { Tag = "Player" };
+        prop.AddComponent<Rigidbody2D>().GravityScale = 0;
+        prop.AddComponent<BoxCollider2D>();
+        game.Scenes.Copy(prop, new Vector3(0.5f, -3.9f, 0));
+        game.StepSeconds(2.2);
+        Assert.Equal(level + 1, game.Scenes.ActiveBuildIndex);
+        Assert.Equal(70, prefs.GetInt(LevelProgress.LevelAtKey));
+    }
+
+    [Fact]
+    public void At_build_index_60_the_finish_neither_cheers_nor_stores_nor_leaves_and_the_penguin_carries_on()
+    {
+        var prefs = new MemoryPreferences();
+        using var game = ContentGame.StartLevel(59, prefs);
+        Assert.Equal(newlevelcut.InertBuildIndex, game.Scenes.ActiveBuildIndex);
+
+        game.Hover("Player", new Vector2(7, -1.9f));
+        game.StepSeconds(3);
+        Assert.Equal(60, game.Scenes.ActiveBuildIndex);
+        Assert.False(prefs.HasKey(LevelProgress.LevelAtKey));
+        Assert.Empty(game.Sounds());
+        Assert.Equal("Idle", game.Find("Finish Monkey")!.GetComponent<Animator>()!.GetCurrentStateName());
+
+        game.Hover("Player", new Vector2(-8.4f, -1.9f));
+        game.Step(2);
+        Assert.Equal(["Yay"], game.Sounds());
+        game.StepSeconds(2.1);
+        Assert.Equal(61, game.Scenes.ActiveBuildIndex);
+        Assert.Equal(61, prefs.GetInt(LevelProgress.LevelAtKey));
+    }
+}
