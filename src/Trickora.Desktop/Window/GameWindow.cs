@@ -32,6 +32,7 @@ internal sealed class GameWindow : IDisposable
     private double _shownAt = double.NegativeInfinity;
     private int _shownWidth;
     private int _shownHeight;
+    private bool _overlaysShown;
     private TextRenderer? _text;
     private RaylibRenderer? _renderer;
     private bool _suspended;
@@ -146,12 +147,15 @@ internal sealed class GameWindow : IDisposable
         var now = _clock.Elapsed.TotalSeconds;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        var needed = _renderer!.FrameChanged || _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(game, now)
+        // An overlay is drawn every frame while it is up, and once more when it goes.
+        var overlays = _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(game, now);
+        var needed = _renderer!.FrameChanged || overlays || _overlaysShown
             || width != _shownWidth || height != _shownHeight || now - _shownAt >= StillRepaintSeconds;
         if (!needed)
             return false;
         _shownAt = now;
         (_shownWidth, _shownHeight) = (width, height);
+        _overlaysShown = overlays;
         return true;
     }
 

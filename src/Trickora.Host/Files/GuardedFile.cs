@@ -29,6 +29,13 @@ public static class GuardedFile
 
     public static FileKind KindOf(string path) => Stamp(path).Kind;
 
+    /// <summary>A path prepared for <see cref="Stamp(byte[], string)"/>: zero-terminated UTF-8.</summary>
+    public static byte[] PreparePath(string path) => System.Text.Encoding.UTF8.GetBytes(path + "\0");
+
+    /// <summary>As <see cref="Stamp(string)"/> without allocating, for a look taken every frame.</summary>
+    public static FileStamp Stamp(byte[] preparedPath, string path) =>
+        UnixFile.IsSupported ? UnixFile.StatPath(preparedPath, followLinks: false) : Stamp(path);
+
     /// <summary>
     /// Reads a whole regular file of at most <paramref name="limit"/> bytes.
     /// FileNotFoundException when nothing is there; <see cref="RefusedFileException"/> for

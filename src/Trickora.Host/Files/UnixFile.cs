@@ -54,6 +54,23 @@ internal static class UnixFile
         throw Failure(error, path);
     }
 
+    /// <summary>
+    /// As <see cref="StatPath(string, bool)"/> for a path already in zero-terminated UTF-8, so
+    /// that a look made every frame allocates nothing.
+    /// </summary>
+    public static FileStamp StatPath(ReadOnlySpan<byte> zeroTerminatedPath, bool followLinks)
+    {
+        Span<byte> buffer = stackalloc byte[StatxSize];
+        var result = StatxBytes(AtCurrentFolder, ref MemoryMarshal.GetReference(zeroTerminatedPath), followLinks ? 0 : AtNoFollow, WantTypeSizeInode,
+            ref MemoryMarshal.GetReference(buffer));
+        if (result == 0)
+            return ReadStamp(buffer);
+        var error = Marshal.GetLastPInvokeError();
+        if (error is ErrorNoEntry or ErrorNotFolder)
+            return new FileStamp(FileKind.Missing, 0, 0, 0, 0);
+        throw Failure(error, System.Text.Encoding.UTF8.GetString(zeroTerminatedPath[..^1]));
+    }
+
     public static FileStamp StatHandle(SafeFileHandle handle, string pathForMessages)
     {
         Span<byte> buffer = stackalloc byte[StatxSize];
@@ -132,6 +149,10 @@ internal static class UnixFile
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte buffer);
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int StatxBytes(int folder, ref byte path, int flags, uint mask, ref byte buffer);
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

@@ -39,6 +39,7 @@ public sealed class FilePreferences : IPreferences
     private readonly string _folder;
     private readonly string _fileName;
     private readonly string _givenPath;
+    private readonly byte[] _preparedPath;
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private PreferencesDocument _document;
     private FileStamp _seen;
@@ -66,6 +67,7 @@ public sealed class FilePreferences : IPreferences
         FilePath = FollowLink(full);
         _fileName = Path.GetFileName(FilePath);
         _folder = Path.GetDirectoryName(FilePath)!;
+        _preparedPath = GuardedFile.PreparePath(FilePath);
         _document = new PreferencesDocument();
         if (_keepOffDisk)
             return;
@@ -223,14 +225,18 @@ public sealed class FilePreferences : IPreferences
         return candidate;
     }
 
-    /// <summary>When another copy of the game stored something since, take it in, keeping this copy's unsaved changes on top.</summary>
+    /// <summary>
+    /// When another copy of the game stored something since, take it in, keeping this copy's
+    /// unsaved changes on top. Some behaviours read a key every frame: the look at the file
+    /// costs one system call and no allocation.
+    /// </summary>
     private void PickUpOtherWrites()
     {
         if (_keepOffDisk)
             return;
         try
         {
-            var stamp = GuardedFile.Stamp(FilePath);
+            var stamp = GuardedFile.Stamp(_preparedPath, FilePath);
             if (stamp == _seen || stamp.Kind != FileKind.Regular)
                 return;
             var onDisk = PreferencesFileFormat.TryParse(GuardedFile.ReadAll(FilePath, MaxFileBytes, FileDescription, followLinks: false), out _);

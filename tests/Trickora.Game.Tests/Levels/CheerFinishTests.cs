@@ -19,14 +19,17 @@ public sealed class CheerFinishTests
     [Fact]
     public void Landing_in_the_pit_stores_the_progress_first_then_cheers_and_leaves_two_seconds_later()
     {
-        var prefs = new MemoryPreferences();
+        var prefs = new WatchedPreferences();
         using var game = ContentGame.StartLevel(50, prefs);
         var level = game.Scenes.ActiveBuildIndex;
+        var soundsWhenStored = -1;
+        prefs.Written = key => soundsWhenStored = key == LevelProgress.LevelAtKey ? game.Sounds().Count : soundsWhenStored;
         var penguin = game.Find("Pit Penguin")!.GetComponent<Animator>()!;
 
         game.Hover("Player", new Vector2(1.2f, -3.9f));
         game.Step(2);
         Assert.Equal(level + 1, prefs.GetInt(LevelProgress.LevelAtKey));
+        Assert.Equal(0, soundsWhenStored);
         Assert.Equal(["Yay"], game.Sounds());
         Assert.Equal(level, game.Scenes.ActiveBuildIndex);
         game.Step();
@@ -74,5 +77,25 @@ public sealed class CheerFinishTests
         game.StepSeconds(2.1);
         Assert.Equal(61, game.Scenes.ActiveBuildIndex);
         Assert.Equal(61, prefs.GetInt(LevelProgress.LevelAtKey));
+    }
+
+    /// <summary>Preferences that report each write as it happens.</summary>
+    private sealed class WatchedPreferences : IPreferences
+    {
+        private readonly MemoryPreferences _values = new();
+
+        public Action<string>? Written { get; set; }
+
+        public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
+
+        public void SetInt(string key, int value)
+        {
+            _values.SetInt(key, value);
+            Written?.Invoke(key);
+        }
+
+        public bool HasKey(string key) => _values.HasKey(key);
+
+        public void DeleteAll() => _values.DeleteAll();
     }
 }

@@ -51,6 +51,20 @@ public sealed class SharedFileTests : IDisposable
     }
 
     [Fact]
+    public void ReadingAKeyEveryFrameAllocatesNothingWhileTheFileStandsStill()
+    {
+        var store = new FilePreferences(PrefsPath, _log.Log);
+        store.SetInt(LevelProgress.MutedKey, 1);
+        store.GetInt(LevelProgress.MutedKey);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 600; frame++)
+            store.GetInt(LevelProgress.MutedKey);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void TwoProcessesWritingAtOnceLoseNothing()
     {
         const int Writes = 150;
