@@ -21,6 +21,9 @@ public static class WalkerMotion
     // against a wall makes no contact for the solver to resolve.
     private const float Gap = 0.02f;
 
+    // How far off a doorway's line the walker may be and still be eased into it.
+    private const float LaneEasing = 0.35f;
+
     /// <summary>Every layer that collides with <paramref name="layer"/>, except that layer itself (the hero's own collider).</summary>
     public static LayerMask SolidLayersFor(GameHost game, int layer)
     {
@@ -61,8 +64,19 @@ public static class WalkerMotion
             Move(hero, collider, side, distance - allowed, solids);
     }
 
-    // How far off a doorway's line the walker may be and still be eased into it.
-    private const float LaneEasing = 0.35f;
+    /// <summary>How far the hero may go along <paramref name="direction"/>, up to <paramref name="distance"/>.</summary>
+    public static float AllowedDistance(BoxCollider2D collider, Vector2 direction, float distance, LayerMask solids)
+    {
+        if (distance <= 0 || direction == Vector2.Zero)
+            return 0;
+        var bounds = collider.Bounds;
+        var hit = SolidCast(collider.Game.Physics, bounds.Center, bounds.Size, direction, distance, solids);
+        if (!hit.Hit)
+            return distance;
+        if (hit.Distance <= 0)
+            return MovesAwayFrom(hit.Collider!, bounds.Center, direction) ? distance : 0;
+        return Math.Clamp(hit.Distance - Inset - Gap, 0, distance);
+    }
 
     /// <summary>The one side (perpendicular to the walk) toward which a small shift clears the way on; zero when none or both do.</summary>
     private static Vector2 LaneSide(BoxCollider2D collider, Vector2 direction, float distance, LayerMask solids)
@@ -75,38 +89,28 @@ public static class WalkerMotion
         return clearOne == clearOther ? Vector2.Zero : clearOne ? across : -across;
     }
 
+    /// <summary>Whether the hero could step <see cref="LaneEasing"/> to <paramref name="side"/> and then walk on unhindered.</summary>
     private static bool IsClear(PhysicsWorld physics, Bounds2D bounds, Vector2 side, Vector2 direction, float distance, LayerMask solids)
     {
-        if (CastDistance(physics, bounds.Center, bounds.Size, side, LaneEasing, solids) < LaneEasing)
+        if (FreeDistance(physics, bounds.Center, bounds.Size, side, LaneEasing, solids) < LaneEasing)
             return false;
-        return CastDistance(physics, bounds.Center + side * LaneEasing, bounds.Size, direction, distance, solids) >= distance;
+        return FreeDistance(physics, bounds.Center + side * LaneEasing, bounds.Size, direction, distance, solids) >= distance;
     }
 
-    private static float CastDistance(PhysicsWorld physics, Vector2 centre, Vector2 fullSize, Vector2 direction, float distance, LayerMask solids)
+    private static float FreeDistance(PhysicsWorld physics, Vector2 centre, Vector2 size, Vector2 direction, float distance, LayerMask solids)
     {
-        var hitsTriggers = physics.QueriesHitTriggers;
-        physics.QueriesHitTriggers = false;
-        var hit = physics.BoxCast(centre, fullSize - new Vector2(2 * Inset), 0f, direction, distance + Inset + Gap, solids);
-        physics.QueriesHitTriggers = hitsTriggers;
+        var hit = SolidCast(physics, centre, size, direction, distance, solids);
         return hit.Hit ? Math.Max(0, hit.Distance - Inset - Gap) : distance;
     }
 
-    public static float AllowedDistance(BoxCollider2D collider, Vector2 direction, float distance, LayerMask solids)
+    /// <summary>The first solid (never a trigger) that the hero's box, a little inset, meets going <paramref name="distance"/> and a gap further.</summary>
+    private static RaycastHit2D SolidCast(PhysicsWorld physics, Vector2 centre, Vector2 size, Vector2 direction, float distance, LayerMask solids)
     {
-        if (distance <= 0 || direction == Vector2.Zero)
-            return 0;
-        var physics = collider.Game.Physics;
-        var bounds = collider.Bounds;
-        var size = bounds.Size - new Vector2(2 * Inset);
         var hitsTriggers = physics.QueriesHitTriggers;
         physics.QueriesHitTriggers = false;
-        var hit = physics.BoxCast(bounds.Center, size, 0f, direction, distance + Inset + Gap, solids);
+        var hit = physics.BoxCast(centre, size - new Vector2(2 * Inset), 0f, direction, distance + Inset + Gap, solids);
         physics.QueriesHitTriggers = hitsTriggers;
-        if (!hit.Hit)
-            return distance;
-        if (hit.Distance <= 0)
-            return MovesAwayFrom(hit.Collider!, bounds.Center, direction) ? distance : 0;
-        return Math.Clamp(hit.Distance - Inset - Gap, 0, distance);
+        return hit;
     }
 
     /// <summary>A hero already deep in a solid (put there by something else) may still walk out of it, never further in.</summary>

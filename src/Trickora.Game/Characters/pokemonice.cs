@@ -59,8 +59,11 @@ public class pokemonice : Behaviour
         {
             lastPos = Transform.Position;
             yield return Wait.PhysicsStep;
-            // Half a unit a second goes to the even neighbour: 0.5 reads 0, 1.5 reads 2.
-            movesSpeed = MathF.Round(Vector3.Distance(lastPos, Transform.Position) / Time.FixedDeltaTime, MidpointRounding.ToEven);
+            // Half a unit a second goes to the even neighbour: 0.5 reads 0, 1.5 reads 2. Positions
+            // are floats, so a slide at 1.5 measures 1.49999 or 1.50001; the thousandths are
+            // settled first so that a half is a half.
+            var measured = MathF.Round(Vector3.Distance(lastPos, Transform.Position) / Time.FixedDeltaTime, 3);
+            movesSpeed = MathF.Round(measured, MidpointRounding.ToEven);
         }
     }
 

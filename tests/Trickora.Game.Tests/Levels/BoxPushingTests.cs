@@ -78,8 +78,8 @@ public sealed class BoxPushingTests
     {
         using var level = LevelGame.Start("Level 44");
         var box = level.Headless.Object("Box");
-        var gate = level.Headless.Object("Gate");
-        var breaking = level.Game.Objects.Single(o => o.Name == "Gate Breaking");
+        var gate = level.Headless.Object("Bars");
+        var breaking = level.Game.Objects.Single(o => o.Name == "Breaking");
         Assert.False(breaking.ActiveSelf);
 
         box.Transform.Position = new Vector3(3, -2, 0);
