@@ -10,6 +10,7 @@ using Trickora.Host.Routines;
 using Trickora.Host.Scenes;
 using Trickora.Host.Timing;
 using Trickora.Host.Rendering;
+using Trickora.Host.Services;
 using Trickora.Host.UI;
 
 namespace Trickora.Host;
@@ -30,6 +31,9 @@ namespace Trickora.Host;
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>objects destroyed this frame go, and a requested scene load replaces the scene.</item>
 /// </list>
+/// Before all of it, the ad service hands out its callbacks. While an overlay holds the game
+/// (<see cref="Hold"/>), a frame only reads input, runs on-screen presses, ticks the overlays
+/// and draws.
 /// </summary>
 public sealed partial class GameHost : IDisposable
 {
@@ -60,7 +64,14 @@ public sealed partial class GameHost : IDisposable
         Render = AddSystem(new RenderSystem(Ui));
         Physics = AddSystem(new PhysicsWorld(this));
         Physics.PointerToWorld = new MainCameraPointer(Render);
+        Services = new PlatformServices(options.Services, Log);
     }
+
+    /// <summary>Ads, probe, sharing and the address opener.</summary>
+    public PlatformServices Services { get; }
+
+    /// <summary>The overlays (ad card, share dialog) that suspend the game while open.</summary>
+    public ModalHold Hold { get; } = new();
 
     public ProjectSettings Settings { get; }
 
@@ -121,6 +132,12 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/> (capped; scaled by the time scale).</summary>
     public void Step(double realSeconds)
     {
+        Services.Ads.DeliverCallbacks();
+        if (Hold.IsHeld)
+        {
+            StepHeld(realSeconds);
+            return;
+        }
         Time.BeginFrame(realSeconds);
         Input.Latch();
         foreach (var system in _systems)
@@ -143,6 +160,21 @@ public sealed partial class GameHost : IDisposable
 
         FlushDestroyed();
         Scenes.ApplyPendingLoad();
+        CompactHookLists();
+    }
+
+    /// <summary>A frame under an overlay: the game stands still, the overlay's buttons answer.</summary>
+    private void StepHeld(double realSeconds)
+    {
+        Time.BeginHeldFrame(realSeconds);
+        Input.Latch();
+        foreach (var system in _systems)
+            system.ReadInput();
+        Ui.DispatchPointer();
+        Hold.Tick(Time.UnscaledDeltaTime);
+        foreach (var system in _systems)
+            system.Draw();
+        FlushDestroyed();
         CompactHookLists();
     }
 

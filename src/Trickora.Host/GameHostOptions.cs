@@ -2,6 +2,7 @@ using Trickora.Host.Core;
 using Trickora.Host.Logging;
 using Trickora.Host.Preferences;
 using Trickora.Host.Scenes;
+using Trickora.Host.Services;
 
 namespace Trickora.Host;
 
@@ -17,6 +18,9 @@ public sealed class GameHostOptions
     public ProjectSettings Settings { get; init; } = new();
 
     public DeviceLog Log { get; init; } = DeviceLog.Silent();
+
+    /// <summary>Addresses and accounts of the outside services.</summary>
+    public ServiceSettings Services { get; init; } = new();
 
     /// <summary>Seed of the game's random numbers; none for a fresh one each run.</summary>
     public int? RandomSeed { get; init; }

@@ -85,6 +85,7 @@ internal sealed class GameWindow : IDisposable
         game.Render.Capture = renderer;
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
+        DesktopServices.Install(game, renderer, replaying: replay is not null);
         if (replay is null)
             GameFactory.LoadStartScene(game, _options.Scene);
         var frames = 0L;

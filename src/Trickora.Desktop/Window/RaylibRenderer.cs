@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Trickora.Host.Files;
 using Trickora.Host.Rendering;
+using Trickora.Host.Services.Sharing;
 using HostColor = Trickora.Host.Core.Color;
 using RlColor = Raylib_cs.Color;
 
@@ -12,7 +13,7 @@ namespace Trickora.Desktop.Window;
 /// the window then shows and the screen capture reads. Sprite frames become textures the first
 /// time they are drawn, with point filtering so pixel art stays crisp.
 /// </summary>
-internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposable
+internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IScreenPictureSource, IDisposable
 {
     private const int RlQuads = 0x0007;
 
@@ -214,13 +215,24 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, ID
         GuardedFile.WriteReplacing(path, png);
     }
 
-    private byte[] EncodePng()
+    /// <summary>The last frame as PNG bytes and as RGB pixels, for sharing.</summary>
+    public ScreenPicture? TakePicture()
+    {
+        if (!HasFrame)
+            return null;
+        byte[]? rgb = null;
+        var png = EncodePng(image => rgb = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 3).ToArray());
+        return new ScreenPicture(_target.Texture.Width, _target.Texture.Height, png, rgb!);
+    }
+
+    private byte[] EncodePng(Action<Image>? pixels = null)
     {
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
             Raylib.ImageFlipVertical(&image);
             Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+            pixels?.Invoke(image);
             var size = 0;
             var type = ".png"u8;
             byte* data;

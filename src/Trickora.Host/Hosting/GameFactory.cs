@@ -1,5 +1,6 @@
 using Trickora.Host.Content;
 using Trickora.Host.Content.Scenes;
+using Trickora.Host.Services;
 
 namespace Trickora.Host.Hosting;
 
@@ -16,11 +17,13 @@ public static class GameFactory
         var root = Path.GetFullPath(options.ContentRoot);
         var settings = ProjectSettingsLoader.Load(root);
         var scenes = SceneListLoader.Load(root);
+        var services = ServiceSettingsLoader.Load(root);
         var types = ContentTypes.ForGame([.. options.ExtraContentAssemblies]);
         var source = new FileSceneSource(new ContentBinder(root, types, settings));
         return new GameHost(new GameHostOptions
         {
             Settings = settings,
+            Services = services,
             Scenes = scenes,
             SceneSource = source,
             Preferences = options.Preferences,

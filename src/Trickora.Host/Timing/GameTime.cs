@@ -61,4 +61,14 @@ public sealed class GameTime
         Now += FrameDeltaTime;
         FrameCount++;
     }
+
+    /// <summary>A frame while the game is held by an overlay: real time passes, game time does not.</summary>
+    internal void BeginHeldFrame(double realSeconds)
+    {
+        var capped = (float)Math.Clamp(realSeconds, 0, MaxFrameSeconds);
+        UnscaledDeltaTime = capped;
+        FrameDeltaTime = 0;
+        RealNow += capped;
+        FrameCount++;
+    }
 }

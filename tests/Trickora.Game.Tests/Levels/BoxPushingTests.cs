@@ -95,4 +95,17 @@ public sealed class BoxPushingTests
         level.Step(3);
         Assert.False(gate.ActiveSelf);
     }
+
+    [Fact]
+    public void The_spikes_in_the_corner_start_the_room_over_with_the_crate_back_in_its_place()
+    {
+        using var level = LevelGame.Start("Level 44");
+        var box = level.Headless.Object("Box");
+        box.Transform.Position = new Vector3(-1, -2, 0);
+        level.Headless.Hover("Player", new Vector2(-4, -3));
+        level.Step(3);
+        Assert.Equal(45, level.BuildIndex);
+        Assert.Equal(new Vector3(0, 0, 0), level.Headless.Object("Box").Transform.Position);
+        Assert.Equal(new Vector3(-3, 0, 0), level.Headless.FindWithTag("Player")!.Transform.Position);
+    }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Trickora.Game.Levels.Boxes;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
+using Trickora.Host.Physics;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -83,6 +85,21 @@ public sealed class BoxShoveTests
         hero.Transform.Position = new Vector3(3.9f, -2, 0);
         Shove(level);
         Assert.Equal(new Vector3(5, -2, 0), a.Transform.Position);
+    }
+
+    [Fact]
+    public void Checking_for_the_hero_lets_physics_move_the_crate_only_while_the_hero_stands_beside_it()
+    {
+        using var level = LevelGame.Start("Level 53");
+        var (hero, a, _) = Start(level);
+        var crate = a.GetComponent<Box>()!;
+        var body = a.GetComponent<Rigidbody2D>()!;
+        hero.Transform.Position = a.Transform.Position + new Vector3(0, 1.1f, 0);
+        crate.CheckForPlayerHit();
+        Assert.Equal(BodyType2D.Dynamic, body.BodyType);
+        hero.Transform.Position = a.Transform.Position + new Vector3(1.5f, 1.5f, 0);
+        crate.CheckForPlayerHit();
+        Assert.Equal(BodyType2D.Static, body.BodyType);
     }
 
     [Fact]

@@ -32,4 +32,34 @@ public sealed class TeleportTests
         Assert.True(body.Velocity.Y < -3, $"the teleport stopped the fall: {body.Velocity}");
         Assert.True(frames < 40);
     }
+
+    [Fact]
+    public void Level_46s_door_carried_onto_the_hero_sends_it_beside_the_partner_at_once_but_stops_at_the_well_wall()
+    {
+        using var game = ContentGame.StartLevel(46);
+        game.Step(30);
+        var hero = game.FindWithTag("Player")!;
+        var door = game.Object("Teleport Door");
+        var partner = game.Object("Partner Door").Transform.Position;
+
+        // Straight at the hero, the well's wall stops the door on its near side.
+        game.PointerDown(game.PointerAt(new Vector2(0.5f, 2.2f)));
+        game.Step();
+        game.PointerMove(game.PointerAt(new Vector2(-7.6f, -1.7f)));
+        game.Step();
+        Assert.Equal(-5.0f + 0.4f, door.Transform.Position.X, 0.03f);
+        Assert.Equal(-7.6f, hero.Transform.Position.X, 0.05f);
+
+        // Over the wall and down onto the hero: the hero is beside the partner after the next
+        // physics step (frames of 1/60 s are shorter than the 0.02 s step, so within three frames).
+        game.PointerMove(game.PointerAt(new Vector2(-3, 3.6f)));
+        game.Step();
+        game.PointerMove(game.PointerAt(new Vector2(-7.6f, 3.6f)));
+        game.Step();
+        game.PointerMove(game.PointerAt(new Vector2(-7.6f, -1.7f)));
+        game.StepUntil(() => hero.Transform.Position.X > 0, 3);
+        Assert.Equal(partner.X + 1.5f, hero.Transform.Position.X, 0.01f);
+        Assert.Equal(partner.Y, hero.Transform.Position.Y, 0.1f);
+        Assert.True(door.GetComponent<Trickora.Game.Levels.Teleportdoor1>()!.isPressed);
+    }
 }

@@ -2,6 +2,7 @@ using Trickora.Game.Audio;
 using Trickora.Game.Flow;
 using Trickora.Game.Hazards;
 using Trickora.Game.Levels;
+using Trickora.Game.Services;
 
 namespace Trickora.Game.Tests.Support;
 
@@ -22,5 +23,7 @@ internal static class GameStatics
         Enemy.EnemiesAlive = 0;
         mmlevel.mml = mmlevel.Untouched;
         Playerneardoor.isSafeOpened = false;
+        AdDontDestroy.instance = null;
+        AdManager.SpecialLevelCounter = 0;
     }
 }

@@ -1,0 +1,11 @@
+namespace Trickora.Host.Services.Web;
+
+/// <summary>A GET request that tells whether the network answers: no error text, or one.</summary>
+public interface IWebProbe
+{
+    /// <summary>
+    /// Sends the request off the game thread. The task never faults: it ends with null when the
+    /// address answered well, or with the error text.
+    /// </summary>
+    Task<string?> Get(string address);
+}

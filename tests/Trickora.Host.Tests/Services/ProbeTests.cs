@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Trickora.Host.Services.Web;
+
+namespace Trickora.Host.Tests.Services;
+
+/// <summary>The connectivity probe against loopback servers that misbehave in every way a network can.</summary>
+public sealed class ProbeTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(1.5);
+
+    public enum Server
+    {
+        Refuses,
+        Fails500,
+        NeverAnswers,
+        Trickles,
+        Redirects,
+        AnswersWell,
+    }
+
+    [Theory]
+    [InlineData(Server.Refuses, false)]
+    [InlineData(Server.Fails500, false)]
+    [InlineData(Server.NeverAnswers, false)]
+    [InlineData(Server.Trickles, false)]
+    [InlineData(Server.Redirects, false)]
+    [InlineData(Server.AnswersWell, true)]
+    public async Task The_verdict_is_right_and_comes_within_the_timeout(Server kind, bool online)
+    {
+        using var cancel = new CancellationTokenSource();
+        var (address, serving) = Serve(kind, cancel.Token);
+        using var probe = new HttpProbe(Timeout);
+        var clock = Stopwatch.StartNew();
+        var request = probe.Get(address);
+        var polls = 0;
+        // The game polls once a frame; the request runs meanwhile without holding the caller.
+        while (!request.IsCompleted)
+        {
+            polls++;
+            await Task.Delay(16);
+        }
+        var error = await request;
+        cancel.Cancel();
+        Assert.Equal(online, error is null);
+        Assert.True(clock.Elapsed < Timeout + TimeSpan.FromSeconds(3), $"the probe took {clock.Elapsed}");
+        if (kind is Server.NeverAnswers or Server.Trickles)
+            Assert.True(polls > 10, "the probe held its caller instead of running beside it");
+        await serving;
+    }
+
+    private static (string Address, Task Serving) Serve(Server kind, CancellationToken token)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var address = $"http://127.0.0.1:{port}/probe";
+        if (kind == Server.Refuses)
+        {
+            listener.Stop();
+            return (address, Task.CompletedTask);
+        }
+        return (address, Task.Run(async () =>
+        {
+            try
+            {
+                using var client = await listener.AcceptTcpClientAsync(token);
+                var stream = client.GetStream();
+                var buffer = new byte[4096];
+                _ = await stream.ReadAsync(buffer, token);
+                switch (kind)
+                {
+                    case Server.Fails500:
+                        await Write(stream, "HTTP/1.1 500 Internal Server Error\r\nContent-Length: 0\r\n\r\n", token);
+                        break;
+                    case Server.Redirects:
+                        await Write(stream, "HTTP/1.1 302 Found\r\nLocation: http://portal.example/login\r\nContent-Length: 0\r\n\r\n", token);
+                        break;
+                    case Server.AnswersWell:
+                        await Write(stream, "HTTP/1.1 200 OK\r\nContent-Length: 2\r\n\r\nok", token);
+                        break;
+                    case Server.Trickles:
+                        await Write(stream, "HTTP/1.1 200 OK\r\nContent-Length: 100000\r\n\r\n", token);
+                        while (true)
+                        {
+                            await Write(stream, "x", token);
+                            await Task.Delay(1000, token);
+                        }
+                    case Server.NeverAnswers:
+                        await Task.Delay(System.Threading.Timeout.Infinite, token);
+                        break;
+                }
+                await Task.Delay(System.Threading.Timeout.Infinite, token);
+            }
+            catch (Exception e) when (e is OperationCanceledException or IOException or SocketException)
+            {
+            }
+            finally
+            {
+                listener.Stop();
+            }
+        }, CancellationToken.None));
+    }
+
+    private static Task Write(NetworkStream stream, string text, CancellationToken token) =>
+        stream.WriteAsync(Encoding.ASCII.GetBytes(text), token).AsTask();
+}
