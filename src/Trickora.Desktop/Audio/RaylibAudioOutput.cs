@@ -44,7 +44,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>False when no device could be opened and the game is silent.</summary>
     public bool HasDevice { get; }
 
-    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop) => _mixer.Play(voice, clip, volume, pitch, loop);
+    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
+    {
+        // Only a clip that is heard needs its samples: a tune starts rendering now, off this thread.
+        if (HasDevice)
+            clip.Prepare();
+        _mixer.Play(voice, clip, volume, pitch, loop);
+    }
 
     public void Stop(int voice) => _mixer.Stop(voice);
 

@@ -114,26 +114,35 @@ public sealed class VoiceMixer
             var frames = seconds * AudioClip.SampleRate;
             for (var v = 0; v < _voices.Length; v++)
             {
-                ref var voice = ref _voices[v];
-                if (!voice.Playing)
-                    continue;
-                var length = voice.Clip!.FrameCount;
-                voice.Position += frames * voice.Pitch;
-                if (voice.Loop)
-                    voice.Position %= length;
-                else if (voice.Position >= length)
-                    voice = default;
+                if (_voices[v].Playing)
+                    AdvanceSilently(ref _voices[v], frames);
             }
         }
     }
 
+    private static void AdvanceSilently(ref Voice voice, double frames)
+    {
+        var length = voice.Clip!.FrameCount;
+        voice.Position += frames * voice.Pitch;
+        if (voice.Loop)
+            voice.Position %= length;
+        else if (voice.Position >= length)
+            voice = default;
+    }
+
     private static void MixVoice(ref Voice voice, Span<float> output)
     {
-        var samples = voice.Clip!.Samples;
+        // A tune still rendering in the background keeps its time in silence, so it comes in on the beat.
+        if (!voice.Clip!.TryGetSamples(out var samples))
+        {
+            voice.Clip.Prepare();
+            AdvanceSilently(ref voice, output.Length);
+            return;
+        }
         var length = samples.Length;
         var position = voice.Position;
         var step = (double)voice.Pitch;
-        var volume = voice.Volume;
+        var scaledVolume = voice.Volume * AudioClip.SampleScale;
         for (var i = 0; i < output.Length; i++)
         {
             if (position >= length)
@@ -147,8 +156,9 @@ public sealed class VoiceMixer
             }
             var index = (int)position;
             var fraction = (float)(position - index);
-            var next = index + 1 < length ? samples[index + 1] : voice.Loop ? samples[0] : 0f;
-            output[i] += (samples[index] + (next - samples[index]) * fraction) * volume;
+            float current = samples[index];
+            float next = index + 1 < length ? samples[index + 1] : voice.Loop ? samples[0] : 0;
+            output[i] += (current + (next - current) * fraction) * scaledVolume;
             position += step;
         }
         voice.Position = position;

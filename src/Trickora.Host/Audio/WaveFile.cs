@@ -20,6 +20,6 @@ public static class WaveFile
         writer.Write("data"u8);
         writer.Write(dataBytes);
         foreach (var sample in clip.Samples)
-            writer.Write((short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue));
+            writer.Write(sample);
     }
 }

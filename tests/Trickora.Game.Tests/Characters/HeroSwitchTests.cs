@@ -127,4 +127,25 @@ public sealed class HeroSwitchTests
         Assert.Equal((1f, 0f), (penguin.Color.A, monkey.Color.A));
         Assert.Equal("ui/switch-penguin", button.Sprite!.Name);
     }
+
+    [Fact]
+    public void In_level_62_the_other_heros_jump_button_waits_off_screen_and_two_switches_put_both_back()
+    {
+        using var game = ContentGame.StartLevel(62);
+        var monkeyJump = game.Get<RectTransform>("Jump");
+        var penguinJump = game.Get<RectTransform>("Penguin Jump");
+        var home = new Vector2(-200, 180);
+        var aside = home - new Vector2(0, SwitchCharacterStopButton.AsideDistance);
+        Assert.Equal((home, aside), (monkeyJump.AnchoredPosition, penguinJump.AnchoredPosition));
+        Assert.True(penguinJump.ScreenRect.Y + penguinJump.ScreenRect.Height < 0, "the penguin's button still shows");
+
+        game.Press(SwitchButton);
+        Assert.Equal((aside, home), (monkeyJump.AnchoredPosition, penguinJump.AnchoredPosition));
+        Assert.True(monkeyJump.ScreenRect.Y + monkeyJump.ScreenRect.Height < 0, "the monkey's button still shows");
+        Assert.True(penguinJump.ScreenRect.Y > 0);
+
+        game.Press(SwitchButton);
+        Assert.Equal((home, aside), (monkeyJump.AnchoredPosition, penguinJump.AnchoredPosition));
+        Assert.Equal(1, game.One<SwitchCharacterStopButton>().WhichPlayerIsOn);
+    }
 }

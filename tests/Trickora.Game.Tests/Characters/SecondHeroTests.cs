@@ -86,4 +86,25 @@ public sealed class SecondHeroTests
         // Only the monkey's own jump, pressed in the same frames, was heard.
         Assert.Equal(["Jump"], game.Sounds().Skip(sounds));
     }
+
+    [Theory]
+    // The ground test looks 0.1 units down from the hero's box.
+    [InlineData(0.05f, true)]
+    [InlineData(0.09f, true)]
+    [InlineData(0.15f, false)]
+    [InlineData(0.6f, false)]
+    public void The_penguin_jumps_only_when_its_box_is_within_a_tenth_of_a_unit_of_the_ground(float height, bool jumps)
+    {
+        using var game = ContentGame.StartLevel(61);
+        var penguin = game.Get<Rigidbody2D>("Player2");
+        var box = game.Get<BoxCollider2D>("Player2");
+        game.Hover("Player2", new Vector2(PenguinDrop.X, -1.9f));
+        game.Step();
+        // The box's foot is 0.05 below the object's centre plus half its height; the dry corner's floor is at -2.4.
+        var footBelowCentre = box.Bounds.Center.Y - box.Bounds.Size.Y / 2 - game.Object("Player2").Transform.Position.Y;
+        game.Hover("Player2", new Vector2(PenguinDrop.X, -2.4f + height - footBelowCentre));
+        game.Step();
+        game.PressKey(Key.Space);
+        Assert.Equal(jumps ? 11.5f : 0f, penguin.Velocity.Y, 0.01);
+    }
 }

@@ -103,4 +103,30 @@ public sealed class SafeCodeTests
         game.Step(2);
         Assert.True(game.Object("Code Panel").ActiveSelf);
     }
+
+    [Fact]
+    public void Clicks_on_the_keys_type_and_clicks_on_the_board_between_them_are_taken_by_the_board()
+    {
+        using var game = StartAtTheSafe();
+        void Click(Vector2 world)
+        {
+            var screen = game.PointerAt(world);
+            game.PointerDown(screen);
+            game.Step();
+            game.PointerUp(screen);
+            game.Step();
+        }
+
+        // Key 7, then the board between keys 1 and 2, under the display and beside key 3.
+        Click(new Vector2(-2.0f, -1.5f));
+        Assert.Equal("7", game.One<CodeKhol>().Entry);
+        foreach (var gap in new[] { new Vector2(-1.6f, 0.1f), new Vector2(-1.2f, 0.75f), new Vector2(0.05f, 0.1f) })
+        {
+            Assert.True(game.Game.Ui.IsOverBlockingPanel(game.PointerAt(gap)), $"the board does not cover {gap}");
+            Click(gap);
+        }
+        Assert.Equal("7", game.One<CodeKhol>().Entry);
+        Click(new Vector2(-1.2f, 0.1f));
+        Assert.Equal("72", game.One<CodeKhol>().Entry);
+    }
 }

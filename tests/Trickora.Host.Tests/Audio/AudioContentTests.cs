@@ -25,11 +25,12 @@ public sealed class AudioContentTests
         var clip = AudioClipAssets.Load(ContentFolder.Content, "sounds/" + name);
         Assert.IsType<SoundEffectClip>(clip);
         Assert.InRange(clip.Length, 0.05, 2.0);
-        var (peak, rms) = Measure(clip.Samples);
+        var samples = clip.ToFloats();
+        var (peak, rms) = Measure(samples);
         Assert.InRange(peak, 0.2, 1.0);
         Assert.True(rms > 0.03, $"{name} is too quiet: RMS {rms}");
         // The last millisecond is faded out, so the sound does not end in a click.
-        Assert.True(MaxAbs(clip.Samples.AsSpan(clip.FrameCount - 44)) < 0.05);
+        Assert.True(MaxAbs(samples.AsSpan(clip.FrameCount - 44)) < 0.05);
     }
 
     [Theory]
@@ -38,14 +39,15 @@ public sealed class AudioContentTests
     {
         var clip = Assert.IsType<MusicClip>(AudioClipAssets.Load(ContentFolder.Content, "music/" + name));
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
-        var (peak, rms) = Measure(clip.Samples);
+        var samples = clip.ToFloats();
+        var (peak, rms) = Measure(samples);
         Assert.InRange(peak, 0.2, 1.0);
         Assert.InRange(rms, 0.04, 0.35);
         // Across the seam the wave moves no more than it does between neighbouring samples elsewhere.
-        var seam = Math.Abs(clip.Samples[0] - clip.Samples[^1]);
-        Assert.True(seam <= LargestStep(clip.Samples) + 1e-6, $"{name} jumps by {seam} at the loop point");
+        var seam = Math.Abs(samples[0] - samples[^1]);
+        Assert.True(seam <= LargestStep(samples) + 1e-6, $"{name} jumps by {seam} at the loop point");
         // No long silent stretch anywhere in the loop.
-        Assert.True(QuietestWindowRms(clip.Samples, AudioClip.SampleRate / 2) > 0.005);
+        Assert.True(QuietestWindowRms(samples, AudioClip.SampleRate / 2) > 0.005);
     }
 
     [Fact]

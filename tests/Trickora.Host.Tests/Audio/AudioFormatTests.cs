@@ -70,7 +70,7 @@ public sealed class AudioFormatTests
             """);
         Assert.Equal(0.6, clip.Length, 3);
         // Rising zero crossings over the held half second count the periods.
-        var held = clip.Samples.AsSpan(AudioClip.SampleRate / 100, AudioClip.SampleRate / 2);
+        var held = clip.ToFloats().AsSpan(AudioClip.SampleRate / 100, AudioClip.SampleRate / 2);
         var crossings = 0;
         for (var i = 1; i < held.Length; i++)
         {
@@ -78,7 +78,7 @@ public sealed class AudioFormatTests
                 crossings++;
         }
         Assert.InRange(crossings, hz / 2 - 2, hz / 2 + 2);
-        Assert.InRange(clip.Samples.Max(), 0.45f, 0.56f);
+        Assert.InRange(clip.ToFloats().Max(), 0.45f, 0.56f);
     }
 
     [Fact]
@@ -102,9 +102,9 @@ public sealed class AudioFormatTests
               hold 0.1
             """);
         Assert.True(clip.Length > 0.6);
-        var quiet = clip.Samples.AsSpan((int)(0.33 * AudioClip.SampleRate), (int)(0.15 * AudioClip.SampleRate));
+        var quiet = clip.ToFloats().AsSpan((int)(0.33 * AudioClip.SampleRate), (int)(0.15 * AudioClip.SampleRate));
         Assert.All(quiet.ToArray(), s => Assert.Equal(0f, s));
-        var glided = clip.Samples.AsSpan((int)(0.15 * AudioClip.SampleRate), AudioClip.SampleRate / 10);
+        var glided = clip.ToFloats().AsSpan((int)(0.15 * AudioClip.SampleRate), AudioClip.SampleRate / 10);
         var crossings = 0;
         for (var i = 1; i < glided.Length; i++)
         {
@@ -112,7 +112,7 @@ public sealed class AudioFormatTests
                 crossings++;
         }
         Assert.InRange(crossings, 78, 82);
-        Assert.True(clip.Samples.AsSpan((int)(0.52 * AudioClip.SampleRate), 2000).ToArray().Max() > 0.1f);
+        Assert.True(clip.ToFloats().AsSpan((int)(0.52 * AudioClip.SampleRate), 2000).ToArray().Max() > 0.1f);
     }
 
     [Fact]
@@ -134,8 +134,8 @@ public sealed class AudioFormatTests
         Assert.Equal(2 * AudioClip.SampleRate, clip.FrameCount);
         Assert.Equal(4, clip.Beats);
         // The last note's release is heard over the first 0.4 s of the loop, then silence until beat 3.
-        Assert.True(clip.Samples.AsSpan(0, AudioClip.SampleRate / 10).ToArray().Max() > 0.05f);
-        Assert.All(clip.Samples.AsSpan(AudioClip.SampleRate / 2, AudioClip.SampleRate / 2).ToArray(), s => Assert.Equal(0f, s));
+        Assert.True(clip.ToFloats().AsSpan(0, AudioClip.SampleRate / 10).ToArray().Max() > 0.05f);
+        Assert.All(clip.ToFloats().AsSpan(AudioClip.SampleRate / 2, AudioClip.SampleRate / 2).ToArray(), s => Assert.Equal(0f, s));
     }
 
     [Fact]

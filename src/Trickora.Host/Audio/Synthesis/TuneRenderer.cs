@@ -6,10 +6,13 @@ namespace Trickora.Host.Audio.Synthesis;
 /// </summary>
 public static class TuneRenderer
 {
+    /// <summary>Frames in one loop of the tune, known without rendering it.</summary>
+    public static int FrameCount(Tune tune) => (int)Math.Round(tune.LoopBeats * (tune.SecondsPerBeat * AudioClip.SampleRate));
+
     public static float[] Render(Tune tune)
     {
         var samplesPerBeat = tune.SecondsPerBeat * AudioClip.SampleRate;
-        var samples = new float[(int)Math.Round(tune.LoopBeats * samplesPerBeat)];
+        var samples = new float[FrameCount(tune)];
         for (var v = 0; v < tune.Voices.Count; v++)
         {
             var voice = tune.Voices[v];

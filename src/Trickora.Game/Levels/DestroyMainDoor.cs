@@ -1,0 +1,32 @@
+using Trickora.Game.Hazards;
+using Trickora.Host.Core;
+using Trickora.Host.Physics;
+
+namespace Trickora.Game.Levels;
+
+/// <summary>
+/// The second hero's door: either hero's arrival plays the door's "Touch", and the second
+/// hero's also takes away <see cref="pinkdoor"/>, the gate that only it can open.
+/// </summary>
+public class DestroyMainDoor : Behaviour
+{
+    private LevelAnimation levelAnim;
+
+    public SceneObject pinkdoor;
+
+    protected override void OnStart() => levelAnim = GetComponent<LevelAnimation>()!;
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (HeroTest.IsHero(other))
+        {
+            levelAnim.Touch();
+        }
+        else if (HeroTest.IsSecondHero(other))
+        {
+            levelAnim.Touch();
+            if (pinkdoor is { IsDestroyed: false })
+                Scenes.Destroy(pinkdoor);
+        }
+    }
+}
