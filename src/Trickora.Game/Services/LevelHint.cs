@@ -33,7 +33,8 @@ public class LevelHint : Behaviour
         }
         if (string.IsNullOrWhiteSpace(hint))
         {
-            Log.Warning($"{Scenes.ActiveSceneName} gives no hint (LevelHint.hint is empty)");
+            // Said once, quietly: a level still being built may not have its hint yet.
+            Log.Info($"{Scenes.ActiveSceneName} gives no hint (LevelHint.hint is empty)");
             text.Value = "Every level hides a trick: try what you would never do in another game.";
             return;
         }

@@ -27,7 +27,7 @@ public sealed class LevelHintCoverageTests
                 missing.Add($"{level}: no hint button");
             if (level != "Level 75" && !game.Game.Objects.Any(o => o.Name == "Skip Button" && o.ActiveInHierarchy))
                 missing.Add($"{level}: no skip button");
-            if (headless.Log.Warnings.Any(w => w.Contains("gives no hint", StringComparison.Ordinal) || w.Contains("LevelHint finds", StringComparison.Ordinal)))
+            if (headless.Log.Lines.Any(l => l.Message.Contains("gives no hint", StringComparison.Ordinal) || l.Message.Contains("LevelHint finds", StringComparison.Ordinal)))
                 missing.Add($"{level}: no hint; give it in its pause-menu line: behaviours: {{ LevelHint: {{ hint: \"...\" }} }}");
         }
         Assert.Empty(missing);
