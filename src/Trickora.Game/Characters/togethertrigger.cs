@@ -79,6 +79,15 @@ public class togethertrigger : Behaviour
         doorsound = false;
     }
 
+    /// <summary>How far hero 1 or 2 is through its stay, from 0 (not counting) to 1 (its place is kept).</summary>
+    public float StandProgress(int hero)
+    {
+        if (hero == 1 ? p1 : p2)
+            return 1;
+        var since = hero == 1 ? _standingSince1 : _standingSince2;
+        return double.IsNaN(since) ? 0 : (float)Math.Clamp((Time.Now - since) / StandSeconds, 0, 1);
+    }
+
     private bool StoodLongEnough(double since) => !double.IsNaN(since) && Time.Now - since >= StandSeconds - 1e-6;
 
     private void RestartCounts()

@@ -5,6 +5,7 @@ using Trickora.Game.Tests.Hazards;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Animation;
 using Trickora.Host.Hosting;
+using Trickora.Host.Rendering;
 
 namespace Trickora.Game.Tests.Characters;
 
@@ -55,8 +56,18 @@ public sealed class TogetherDoorTests
         var door = game.One<togethertrigger>();
         game.Hover("Player", OnPlateLeft);
         game.Hover("Player2", OnPlateRight);
-        game.StepSeconds(2);
+        game.StepSeconds(1.5);
+        // The hearts over the door show each hero's count, halfway through now.
+        var monkeyHeart = game.Get<SpriteRenderer>("Heart 1");
+        var penguinHeart = game.Get<SpriteRenderer>("Heart 2");
+        var halfway = TogetherLamps.DimAlpha + (1 - TogetherLamps.DimAlpha) / 2;
+        Assert.Equal(halfway, monkeyHeart.Color.A, 0.05);
+        Assert.Equal(halfway, penguinHeart.Color.A, 0.05);
+        game.StepSeconds(0.5);
         game.Hover("Player", Away);
+        game.Step(2);
+        Assert.Equal(TogetherLamps.DimAlpha, monkeyHeart.Color.A, 0.001);
+        Assert.True(penguinHeart.Color.A < TogetherLamps.DimAlpha + 0.05f, "the penguin's count did not start again");
         game.StepSeconds(2.5);
         Assert.False(door.p2);
         game.StepSeconds(0.6);
