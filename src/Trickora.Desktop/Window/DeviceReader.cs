@@ -80,7 +80,8 @@ internal sealed class DeviceReader
             stick,
             Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
             Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft),
-            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
+            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft));
     }
 
     private void ReadPointerAndTouches(InputState input)
