@@ -7,6 +7,8 @@ using Trickora.Host;
 using Trickora.Host.Files;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
+using Trickora.Host.Rendering;
+using Trickora.Host.Settings;
 
 namespace Trickora.Desktop.Window;
 
@@ -37,10 +39,14 @@ internal sealed class GameWindow : IDisposable
     private RaylibRenderer? _renderer;
     private bool _suspended;
     private bool _hadFocus;
+    private WindowFit _fit = WindowFit.For(1, 1);
 
-    private GameWindow(LaunchOptions options)
+    private readonly WindowMemory _memory;
+
+    private GameWindow(LaunchOptions options, DeviceLog log)
     {
         _options = options;
+        _memory = new WindowMemory(options, log);
     }
 
     /// <summary>True when the window stops stepping the game, false when it goes on.</summary>
@@ -49,7 +55,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, runs the game until it quits or the frame count is reached, and returns the exit code.</summary>
     public static int Run(LaunchOptions options, DeviceLog log)
     {
-        using var window = new GameWindow(options);
+        using var window = new GameWindow(options, log);
         RaylibLog.RouteTo(log);
         window.Open();
         using var game = GameFactory.Create(options, log);
@@ -62,13 +68,16 @@ internal sealed class GameWindow : IDisposable
         // raylib's own start-up chatter would bury a failure line; only its errors are shown.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        var (width, height) = _memory.OpeningSize;
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new StartupException("could not open a window: no usable display or OpenGL 3.3 driver");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        if (_options.Fullscreen)
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        _memory.PlaceOpenedWindow();
+        _memory.Follow();
+        if (_memory.OpensFullscreen)
             Raylib.ToggleBorderlessWindowed();
         _limiter.SetRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         _text = new TextRenderer();
@@ -116,6 +125,7 @@ internal sealed class GameWindow : IDisposable
             if (_options.Frames is { } limit && frames >= limit)
                 break;
         }
+        _memory.Keep();
         WriteScreenshot();
         return exitCode;
     }
@@ -127,6 +137,7 @@ internal sealed class GameWindow : IDisposable
             _devices.Read(game.Input, seconds);
         if (_devices.FullscreenToggleRequested)
             Raylib.ToggleBorderlessWindowed();
+        _memory.Follow();
         if (_devices.DebugViewToggleRequested)
             _debugView.Visible = !_debugView.Visible;
         UpdateScreenSize(game);
@@ -164,8 +175,8 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        _renderer!.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _debugView.Draw(game);
+        _renderer!.Present(_fit);
+        _debugView.Draw(game, _fit);
         _loadError.Draw(game, _clock.Elapsed.TotalSeconds);
         if (_devices.Tilt.InUse)
             DrawTiltIndicator();
@@ -199,12 +210,13 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    private static void UpdateScreenSize(GameHost game)
+    /// <summary>The game's screen is the view fitted into the window, bars left out.</summary>
+    private void UpdateScreenSize(GameHost game)
     {
-        var width = Math.Max(1, Raylib.GetScreenWidth());
-        var height = Math.Max(1, Raylib.GetScreenHeight());
-        if (width != game.Render.Screen.Width || height != game.Render.Screen.Height)
-            game.Render.Screen.SetSize(width, height);
+        _fit = WindowFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _devices.Fit = _fit;
+        if (_fit.Width != game.Render.Screen.Width || _fit.Height != game.Render.Screen.Height)
+            game.Render.Screen.SetSize(_fit.Width, _fit.Height);
     }
 
     /// <summary>Minimised, or the focus went elsewhere after the window once had it.</summary>
@@ -234,7 +246,7 @@ internal sealed class GameWindow : IDisposable
             return;
         try
         {
-            _renderer!.WritePng(path);
+            _renderer!.WritePng(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _fit);
         }
         catch (RefusedFileException e)
         {
