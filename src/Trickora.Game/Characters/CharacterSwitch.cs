@@ -1,4 +1,5 @@
 using Trickora.Host.Core;
+using Trickora.Host.Input;
 using Trickora.Host.Rendering;
 using Trickora.Host.UI;
 
@@ -16,6 +17,9 @@ public abstract class CharacterSwitch : Behaviour
 {
     /// <summary>How fast a hero that lost the controls brakes on the ground, in world units per second².</summary>
     public const float RestDeceleration = 40f;
+
+    /// <summary>The key that works the switch button.</summary>
+    public const Key SwitchKey = Key.Tab;
 
     public SceneObject player1;
 
@@ -67,6 +71,17 @@ public abstract class CharacterSwitch : Behaviour
 
     /// <summary>Bound to the switch button: toggles its picture between its two looks.</summary>
     public void ChangeImage() => but.Sprite = but.Sprite == OnSprite ? OffSprite : OnSprite;
+
+    /// <summary>
+    /// The keyboard's way to the switch button: the key presses the button, so that its own
+    /// bindings (the hand-over and its picture) run as for a click. Not while the game stands
+    /// still behind a pause menu.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(SwitchKey) && Time.TimeScale > 0)
+            but.Press();
+    }
 
     protected override void OnPhysicsStep()
     {

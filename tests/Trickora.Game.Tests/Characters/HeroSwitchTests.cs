@@ -148,4 +148,25 @@ public sealed class HeroSwitchTests
         Assert.Equal((home, aside), (monkeyJump.AnchoredPosition, penguinJump.AnchoredPosition));
         Assert.Equal(1, game.One<SwitchCharacterStopButton>().WhichPlayerIsOn);
     }
+
+    [Fact]
+    public void The_tab_key_works_the_switch_button_but_not_behind_a_pause_menu_that_stops_time()
+    {
+        using var game = ContentGame.StartLevel(27);
+        var switcher = game.One<SwitchPlayer>();
+        var button = game.Get<Button>(SwitchButton);
+        game.PressKey(CharacterSwitch.SwitchKey);
+        game.Step();
+        Assert.Equal((2, "ui/switch-penguin"), (switcher.WhichPlayerIsOn, button.Sprite!.Name));
+
+        game.Game.Time.TimeScale = 0;
+        game.PressKey(CharacterSwitch.SwitchKey);
+        game.Step();
+        Assert.Equal((2, "ui/switch-penguin"), (switcher.WhichPlayerIsOn, button.Sprite!.Name));
+
+        game.Game.Time.TimeScale = 1;
+        game.PressKey(CharacterSwitch.SwitchKey);
+        game.Step();
+        Assert.Equal((1, "ui/switch-monkey"), (switcher.WhichPlayerIsOn, button.Sprite!.Name));
+    }
 }
