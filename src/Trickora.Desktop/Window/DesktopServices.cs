@@ -10,7 +10,8 @@ namespace Trickora.Desktop.Window;
 /// <summary>
 /// The outside services of the game in a window: the local ad cards, the real connectivity
 /// probe, the share dialog with the system clipboard and file manager, and the system's
-/// address opener. A replay keeps the ads that answer at once, so its frames stay exact.
+/// address opener. A replay keeps the ads that answer at once and the probe that reaches no
+/// network, so its frames stay exact and it phones nobody.
 /// </summary>
 internal static class DesktopServices
 {
@@ -19,8 +20,10 @@ internal static class DesktopServices
         var services = game.Services;
         var opener = new ProcessOpener(game.Log);
         if (!replaying)
+        {
             services.Ads = new AdCardService(game, services.Settings);
-        services.Probe = new HttpProbe(TimeSpan.FromSeconds(services.Settings.ProbeTimeoutSeconds));
+            services.Probe = new HttpProbe(TimeSpan.FromSeconds(services.Settings.ProbeTimeoutSeconds));
+        }
         services.Pictures = pictures;
         services.Opener = opener;
         services.ShareSheet = new ShareDialog(game, new RaylibClipboard(), opener);

@@ -80,12 +80,19 @@ internal sealed class DeviceReader
             stick,
             Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
             Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft),
-            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
+            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft));
     }
 
     private void ReadPointerAndTouches(InputState input)
     {
-        var mouse = Fit.ToScreen(Raylib.GetMousePosition());
+        // The mouse stands in for a finger, which cannot leave the screen: a drag that runs out
+        // of the view (onto a bar or out of the window) stays on its edge, so nothing dragged is
+        // carried out of sight.
+        var mouse = Vector2.Clamp(
+            Fit.ToScreen(Raylib.GetMousePosition()),
+            Vector2.Zero,
+            new Vector2(Math.Max(0, Fit.Width - 1), Math.Max(0, Fit.Height - 1)));
         // A click pressed and let go between two frames counts as held for this one frame, so
         // that buttons and pointer hooks still see its press, and its release on the next.
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left)

@@ -40,6 +40,7 @@ internal sealed class GameWindow : IDisposable
     private bool _suspended;
     private bool _hadFocus;
     private WindowFit _fit = WindowFit.For(1, 1);
+    private LevelClearMoment? _clearMoment;
 
     private readonly WindowMemory _memory;
 
@@ -92,6 +93,7 @@ internal sealed class GameWindow : IDisposable
         var renderer = _renderer!;
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
+        _clearMoment = new LevelClearMoment(game);
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
         DesktopServices.Install(game, renderer, replaying: replay is not null);
@@ -160,7 +162,8 @@ internal sealed class GameWindow : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         // An overlay is drawn every frame while it is up, and once more when it goes.
-        var overlays = _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(game, now);
+        var clearing = _clearMoment!.Update(game, now);
+        var overlays = clearing || _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(game, now);
         var needed = _renderer!.FrameChanged || overlays || _overlaysShown
             || width != _shownWidth || height != _shownHeight || now - _shownAt >= StillRepaintSeconds;
         if (!needed)
@@ -176,6 +179,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _renderer!.Present(_fit);
+        _clearMoment!.Draw(_fit, _clock.Elapsed.TotalSeconds);
         _debugView.Draw(game, _fit);
         _loadError.Draw(game, _clock.Elapsed.TotalSeconds);
         if (_devices.Tilt.InUse)

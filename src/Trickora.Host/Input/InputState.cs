@@ -15,6 +15,9 @@ public sealed class InputState
     public const string Jump = "Jump";
     public const string Attack = "Attack";
 
+    /// <summary>Starts the level over at once: R, or the pad's back button.</summary>
+    public const string Restart = "Restart";
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private const int SourceCount = 3;
 
@@ -34,6 +37,7 @@ public sealed class InputState
         DefineAxis(Vertical);
         DefineButton(Jump);
         DefineButton(Attack);
+        DefineButton(Restart);
     }
 
     /// <summary>Pointer position in pixels from the top-left corner of the window.</summary>
