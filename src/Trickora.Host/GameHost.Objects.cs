@@ -276,6 +276,9 @@ public sealed partial class GameHost
         }
         _delayedDestroys.Clear();
         CompactHookLists();
+        // A new scene starts its physics steps from its own first frame, whatever the scene
+        // before left over, so that it plays the same however it was reached.
+        _physicsOwed = 0;
     }
 
     private void UnloadAll()

@@ -39,7 +39,7 @@ internal static class CommandLine
 
     private static readonly Option<bool> WindowedOption = new("--windowed")
     {
-        Description = "Start in a window (the default)",
+        Description = "Start in a window, even if the last run ended full screen",
     };
 
     private static readonly Option<bool> FullscreenOption = new("--fullscreen")
@@ -49,7 +49,7 @@ internal static class CommandLine
 
     private static readonly Option<(int Width, int Height)?> SizeOption = new("--size")
     {
-        Description = "Window (or headless screen) size in pixels, such as 1920x1080",
+        Description = "Window (or headless screen) size in pixels, such as 1920x1080; without it the window opens as the last run left it",
         HelpName = "WxH",
         CustomParser = ParseSize,
     };
@@ -85,6 +85,8 @@ internal static class CommandLine
             ScreenshotPath = result.GetValue(ScreenshotOption),
             PrefsPath = result.GetValue(PrefsOption),
             Fullscreen = result.GetValue(FullscreenOption),
+            Windowed = result.GetValue(WindowedOption),
+            SizeGiven = size is not null,
             Width = size?.Width ?? Host.Rendering.Screen.DefaultWidth,
             Height = size?.Height ?? Host.Rendering.Screen.DefaultHeight,
             ReplayPath = result.GetValue(ReplayOption),

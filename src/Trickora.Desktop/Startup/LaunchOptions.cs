@@ -20,6 +20,15 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>--windowed was given: start in a window whatever the last run did.</summary>
+    public bool Windowed { get; init; }
+
+    /// <summary>--size was given: that size, not the one remembered from the last run.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>A run that stops by itself (--frames, --screenshot) leaves the remembered window as it is.</summary>
+    public bool RemembersWindow => Frames is null && ScreenshotPath is null;
+
     public int Width { get; init; } = Trickora.Host.Rendering.Screen.DefaultWidth;
 
     public int Height { get; init; } = Trickora.Host.Rendering.Screen.DefaultHeight;

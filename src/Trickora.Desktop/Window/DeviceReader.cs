@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Trickora.Host.Input;
+using Trickora.Host.Rendering;
 
 namespace Trickora.Desktop.Window;
 
@@ -23,6 +24,9 @@ internal sealed class DeviceReader
     private readonly List<(int Id, Vector2 Position)> _touches = new();
 
     public TiltSimulator Tilt => _tilt;
+
+    /// <summary>Where the game's view sits in the window; pointer positions are read relative to it.</summary>
+    public WindowFit Fit { get; set; } = WindowFit.For(1, 1);
 
     /// <summary>True for the frame in which Alt+Enter or F11 asked to switch full screen.</summary>
     public bool FullscreenToggleRequested { get; private set; }
@@ -76,16 +80,26 @@ internal sealed class DeviceReader
             stick,
             Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
             Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft),
-            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
+            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft));
     }
 
     private void ReadPointerAndTouches(InputState input)
     {
-        var mouse = Raylib.GetMousePosition();
+        // The mouse stands in for a finger, which cannot leave the screen: a drag that runs out
+        // of the view (onto a bar or out of the window) stays on its edge, so nothing dragged is
+        // carried out of sight.
+        var mouse = Vector2.Clamp(
+            Fit.ToScreen(Raylib.GetMousePosition()),
+            Vector2.Zero,
+            new Vector2(Math.Max(0, Fit.Width - 1), Math.Max(0, Fit.Height - 1)));
         // A click pressed and let go between two frames counts as held for this one frame, so
         // that buttons and pointer hooks still see its press, and its release on the next.
+        // One that was over before the window read the button at all is known from the count
+        // of presses the window system delivered.
+        var quickClick = ClickCounter.TakePresses() > 0;
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left)
-            || (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_mouseWasDown);
+            || (!_mouseWasDown && (Raylib.IsMouseButtonPressed(MouseButton.Left) || quickClick));
         input.SetPointer(mouseDown, mouse);
         input.ClearTouches();
         // The mouse is the first touch, with phases made from its button's changes.
@@ -107,10 +121,11 @@ internal sealed class DeviceReader
         var count = Raylib.GetTouchPointCount();
         for (var i = 0; i < count; i++)
         {
-            var position = Raylib.GetTouchPosition(i);
+            var raw = Raylib.GetTouchPosition(i);
             // raylib reports the mouse as touch 0 on desktops; that one is already given.
-            if (i == 0 && position == Raylib.GetMousePosition())
+            if (i == 0 && raw == Raylib.GetMousePosition())
                 continue;
+            var position = Fit.ToScreen(raw);
             var id = Raylib.GetTouchPointId(i) + 1;
             _touches.Add((id, position));
             input.AddTouch(new Touch(id, position, IndexOf(_lastTouches, id) >= 0 ? TouchPhase.Moved : TouchPhase.Began));

@@ -7,6 +7,8 @@ using Trickora.Host;
 using Trickora.Host.Files;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
+using Trickora.Host.Rendering;
+using Trickora.Host.Settings;
 
 namespace Trickora.Desktop.Window;
 
@@ -37,10 +39,17 @@ internal sealed class GameWindow : IDisposable
     private RaylibRenderer? _renderer;
     private bool _suspended;
     private bool _hadFocus;
+    private WindowFit _fit = WindowFit.For(1, 1);
+    private LevelClearMoment? _clearMoment;
 
-    private GameWindow(LaunchOptions options)
+    private readonly WindowMemory _memory;
+    private readonly DeviceLog _log;
+
+    private GameWindow(LaunchOptions options, DeviceLog log)
     {
         _options = options;
+        _log = log;
+        _memory = new WindowMemory(options, log);
     }
 
     /// <summary>True when the window stops stepping the game, false when it goes on.</summary>
@@ -49,7 +58,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, runs the game until it quits or the frame count is reached, and returns the exit code.</summary>
     public static int Run(LaunchOptions options, DeviceLog log)
     {
-        using var window = new GameWindow(options);
+        using var window = new GameWindow(options, log);
         RaylibLog.RouteTo(log);
         window.Open();
         using var game = GameFactory.Create(options, log);
@@ -62,13 +71,17 @@ internal sealed class GameWindow : IDisposable
         // raylib's own start-up chatter would bury a failure line; only its errors are shown.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        var (width, height) = _memory.OpeningSize;
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new StartupException("could not open a window: no usable display or OpenGL 3.3 driver");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        if (_options.Fullscreen)
+        ClickCounter.Install(_log);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        _memory.PlaceOpenedWindow();
+        _memory.Follow();
+        if (_memory.OpensFullscreen)
             Raylib.ToggleBorderlessWindowed();
         _limiter.SetRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         _text = new TextRenderer();
@@ -83,6 +96,7 @@ internal sealed class GameWindow : IDisposable
         var renderer = _renderer!;
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
+        _clearMoment = new LevelClearMoment(game);
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
         DesktopServices.Install(game, renderer, replaying: replay is not null);
@@ -116,6 +130,7 @@ internal sealed class GameWindow : IDisposable
             if (_options.Frames is { } limit && frames >= limit)
                 break;
         }
+        _memory.Keep();
         WriteScreenshot();
         return exitCode;
     }
@@ -127,6 +142,7 @@ internal sealed class GameWindow : IDisposable
             _devices.Read(game.Input, seconds);
         if (_devices.FullscreenToggleRequested)
             Raylib.ToggleBorderlessWindowed();
+        _memory.Follow();
         if (_devices.DebugViewToggleRequested)
             _debugView.Visible = !_debugView.Visible;
         UpdateScreenSize(game);
@@ -149,7 +165,8 @@ internal sealed class GameWindow : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         // An overlay is drawn every frame while it is up, and once more when it goes.
-        var overlays = _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(game, now);
+        var clearing = _clearMoment!.Update(game, now);
+        var overlays = clearing || _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(game, now);
         var needed = _renderer!.FrameChanged || overlays || _overlaysShown
             || width != _shownWidth || height != _shownHeight || now - _shownAt >= StillRepaintSeconds;
         if (!needed)
@@ -164,8 +181,9 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        _renderer!.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _debugView.Draw(game);
+        _renderer!.Present(_fit);
+        _clearMoment!.Draw(_fit, _clock.Elapsed.TotalSeconds);
+        _debugView.Draw(game, _fit);
         _loadError.Draw(game, _clock.Elapsed.TotalSeconds);
         if (_devices.Tilt.InUse)
             DrawTiltIndicator();
@@ -199,12 +217,13 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    private static void UpdateScreenSize(GameHost game)
+    /// <summary>The game's screen is the view fitted into the window, bars left out.</summary>
+    private void UpdateScreenSize(GameHost game)
     {
-        var width = Math.Max(1, Raylib.GetScreenWidth());
-        var height = Math.Max(1, Raylib.GetScreenHeight());
-        if (width != game.Render.Screen.Width || height != game.Render.Screen.Height)
-            game.Render.Screen.SetSize(width, height);
+        _fit = WindowFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _devices.Fit = _fit;
+        if (_fit.Width != game.Render.Screen.Width || _fit.Height != game.Render.Screen.Height)
+            game.Render.Screen.SetSize(_fit.Width, _fit.Height);
     }
 
     /// <summary>Minimised, or the focus went elsewhere after the window once had it.</summary>
@@ -225,6 +244,8 @@ internal sealed class GameWindow : IDisposable
     private void Idle(GameHost game)
     {
         Show(game);
+        // Presses while the game stands still are not kept for the frame it goes on with.
+        ClickCounter.TakePresses();
         Raylib.WaitTime(0.05);
     }
 
@@ -234,7 +255,7 @@ internal sealed class GameWindow : IDisposable
             return;
         try
         {
-            _renderer!.WritePng(path);
+            _renderer!.WritePng(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _fit);
         }
         catch (RefusedFileException e)
         {

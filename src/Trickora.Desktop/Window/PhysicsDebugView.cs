@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Trickora.Host;
+using Trickora.Host.Rendering;
 
 namespace Trickora.Desktop.Window;
 
@@ -17,10 +18,12 @@ internal sealed class PhysicsDebugView
 
     public bool Visible { get; set; }
 
-    public void Draw(GameHost game)
+    public void Draw(GameHost game, WindowFit fit)
     {
         if (!Visible || game.Render.MainCamera is not { } camera)
             return;
+        // Screen points are the view's; the view sits between the bars.
+        Raylib.BeginMode2D(new Camera2D(new Vector2(fit.X, fit.Y), Vector2.Zero, 0, 1));
         var height = game.Render.Screen.Height;
         foreach (var shape in game.Physics.DebugShapes)
         {
@@ -35,6 +38,7 @@ internal sealed class PhysicsDebugView
             }
         }
         Raylib.DrawText("colliders (F3)", 10, 10, 20, Trigger);
+        Raylib.EndMode2D();
     }
 
     private static Vector2 ToWindow(Vector3 screen, int height) => new(screen.X, height - screen.Y);

@@ -174,14 +174,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
         HasFrame = false;
     }
 
-    /// <summary>Shows the last frame in the window, scaled if the window's size changed since.</summary>
-    public void Present(int windowWidth, int windowHeight)
+    /// <summary>Shows the last frame in the view's place in the window, scaled if the window's size changed since.</summary>
+    public void Present(WindowFit fit)
     {
         if (!HasFrame)
             return;
         var texture = _target.Texture;
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, RlColor.White);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(fit.X, fit.Y, fit.Width, fit.Height), Vector2.Zero, 0, RlColor.White);
     }
 
     public bool CaptureToPng(string path)
@@ -215,6 +215,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
         GuardedFile.WriteReplacing(path, png);
     }
 
+    /// <summary>As <see cref="WritePng(string)"/>, the whole window as it shows: the view between its bars.</summary>
+    public void WritePng(string path, int windowWidth, int windowHeight, WindowFit fit)
+    {
+        if (!HasFrame)
+            throw new IOException("no frame was drawn");
+        var png = EncodePng(window: (windowWidth, windowHeight, fit));
+        GuardedFile.WriteReplacing(path, png);
+    }
+
     /// <summary>The last frame as PNG bytes and as RGB pixels, for sharing.</summary>
     public ScreenPicture? TakePicture()
     {
@@ -225,12 +234,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
         return new ScreenPicture(_target.Texture.Width, _target.Texture.Height, png, rgb!);
     }
 
-    private byte[] EncodePng(Action<Image>? pixels = null)
+    private byte[] EncodePng(Action<Image>? pixels = null, (int Width, int Height, WindowFit Fit)? window = null)
     {
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
             Raylib.ImageFlipVertical(&image);
+            if (window is { } w && (w.Width != image.Width || w.Height != image.Height))
+                image = OnWindow(image, w.Width, w.Height, w.Fit);
             Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
             pixels?.Invoke(image);
             var size = 0;
@@ -256,6 +267,16 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>The view's picture placed on a black picture of the window's size; frees the view's.</summary>
+    private static Image OnWindow(Image view, int width, int height, WindowFit fit)
+    {
+        var whole = Raylib.GenImageColor(width, height, RlColor.Black);
+        Raylib.ImageDraw(&whole, view, new Rectangle(0, 0, view.Width, view.Height),
+            new Rectangle(fit.X, fit.Y, fit.Width, fit.Height), RlColor.White);
+        Raylib.UnloadImage(view);
+        return whole;
     }
 
     private static RlColor ToRaylib(HostColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

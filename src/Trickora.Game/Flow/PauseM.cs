@@ -23,6 +23,7 @@ public class PauseM : PauseMenu
 
     protected override void OnFrame()
     {
+        RestartOnKey();
         // The menu stays as the last press left it: a level entered while paused shows the open
         // menu rather than a frozen level with no way back but the pause button.
         if (GameisPaused && !pauseMenuUI.ActiveSelf)

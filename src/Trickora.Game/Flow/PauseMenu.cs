@@ -1,5 +1,6 @@
 using Trickora.Game.Audio;
 using Trickora.Host.Core;
+using Trickora.Host.Input;
 
 namespace Trickora.Game.Flow;
 
@@ -45,6 +46,19 @@ public abstract class PauseMenu : Behaviour
     }
 
     public void Restart() => Scenes.Load(Scenes.ActiveBuildIndex);
+
+    /// <summary>
+    /// The restart key (R, the pad's back button), read by every menu's frame: the level starts
+    /// over at once and running, even from an open menu.
+    /// </summary>
+    protected void RestartOnKey()
+    {
+        if (!Input.GetButtonDown(InputState.Restart))
+            return;
+        if (Paused)
+            Resume();
+        Restart();
+    }
 
     public void Mute() => MuteSetting.Toggle(Game);
 

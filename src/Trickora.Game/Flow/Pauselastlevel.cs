@@ -22,6 +22,7 @@ public class Pauselastlevel : PauseMenu
 
     protected override void OnFrame()
     {
+        RestartOnKey();
         if (GameisPaused)
             Pause();
         else

@@ -27,6 +27,7 @@ public class lvl20pause : PauseMenu
 
     protected override void OnFrame()
     {
+        RestartOnKey();
         // Like the other menus, a visit that starts with the flag set shows the paused panels.
         if (GameisPaused && !pauseMenuUI.ActiveSelf)
             Pause();

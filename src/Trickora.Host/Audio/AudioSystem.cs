@@ -15,6 +15,7 @@ public sealed class AudioSystem : IGameSystem, IDisposable
     private readonly DeviceLog _log;
     private bool _paused;
     private bool _suspended;
+    private int _cueVoice = -1;
 
     public AudioSystem(IAudioOutput output, DeviceLog log)
     {
@@ -66,6 +67,24 @@ public sealed class AudioSystem : IGameSystem, IDisposable
         Output = output;
         if (IsHeld)
             Output.PauseAll();
+    }
+
+    /// <summary>
+    /// Plays a short sound of the game itself, outside every scene (a scene's own sources end with
+    /// it), so it is heard across a scene change. Not heard while muted or in the background; a
+    /// new cue replaces one still playing.
+    /// </summary>
+    public void PlayCue(AudioClip clip, float volume)
+    {
+        if (IsHeld)
+            return;
+        if (_cueVoice < 0)
+        {
+            // A voice with no source: no scene's unload stops it and no group volume touches it.
+            _sources.Add(null);
+            _cueVoice = _sources.Count - 1;
+        }
+        Output.Play(_cueVoice, clip, volume, 1f, loop: false);
     }
 
     internal int Register(AudioSource source)

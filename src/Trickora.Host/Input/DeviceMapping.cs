@@ -5,8 +5,9 @@ namespace Trickora.Host.Input;
 /// <summary>
 /// Turns the keyboard and a gamepad into the game's keys, axes and buttons: arrows and WASD (or the
 /// stick, or the pad's cross) on "Horizontal" and "Vertical", Space (or the pad's lower face button)
-/// on "Jump", X or Left Control (or the pad's left face button) on "Attack", and the pad's start
-/// button as Escape, the key that also stands for a phone's back key.
+/// on "Jump", X or Left Control (or the pad's left face button) on "Attack", R (or the pad's back
+/// button) on "Restart", and the pad's start button as Escape, the key that also stands for a
+/// phone's back key.
 /// </summary>
 public static class DeviceMapping
 {
@@ -24,6 +25,8 @@ public static class DeviceMapping
     public static void Apply(InputState input, ReadOnlySpan<bool> keysHeld, in GamepadState pad, ReadOnlySpan<bool> keysTapped = default)
     {
         Tap(input, keysHeld, keysTapped);
+        input.KeysOrPadInUse = AnyHeld(keysHeld) || AnyHeld(keysTapped) || pad.Stick.Length() >= StickDeadZone
+            || pad.South || pad.West || pad.Start || pad.Back;
         foreach (var key in AllKeys)
         {
             if (key == Key.None)
@@ -41,6 +44,7 @@ public static class DeviceMapping
         input.SetAxis(InputState.Vertical, Stronger(keyAxes.Y, stick.Y), InputSource.Device);
         input.SetButton(InputState.Jump, Held(keysHeld, Key.Space) || pad.South, InputSource.Device);
         input.SetButton(InputState.Attack, Held(keysHeld, Key.X) || Held(keysHeld, Key.LeftControl) || pad.West, InputSource.Device);
+        input.SetButton(InputState.Restart, Held(keysHeld, Key.R) || pad.Back, InputSource.Device);
     }
 
     private static void Tap(InputState input, ReadOnlySpan<bool> keysHeld, ReadOnlySpan<bool> keysTapped)
@@ -55,6 +59,7 @@ public static class DeviceMapping
             {
                 Key.Space => InputState.Jump,
                 Key.X or Key.LeftControl => InputState.Attack,
+                Key.R => InputState.Restart,
                 _ => null,
             };
             if (button is not null)
@@ -73,6 +78,16 @@ public static class DeviceMapping
         if (Held(keys, positive) || Held(keys, positiveAlt))
             value += 1;
         return value;
+    }
+
+    private static bool AnyHeld(ReadOnlySpan<bool> keys)
+    {
+        foreach (var held in keys)
+        {
+            if (held)
+                return true;
+        }
+        return false;
     }
 
     private static bool Held(ReadOnlySpan<bool> keys, Key key) => (int)key < keys.Length && keys[(int)key];

@@ -15,6 +15,9 @@ public sealed class InputState
     public const string Jump = "Jump";
     public const string Attack = "Attack";
 
+    /// <summary>Starts the level over at once: R, or the pad's back button.</summary>
+    public const string Restart = "Restart";
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private const int SourceCount = 3;
 
@@ -34,6 +37,7 @@ public sealed class InputState
         DefineAxis(Vertical);
         DefineButton(Jump);
         DefineButton(Attack);
+        DefineButton(Restart);
     }
 
     /// <summary>Pointer position in pixels from the top-left corner of the window.</summary>
@@ -92,6 +96,9 @@ public sealed class InputState
     public bool PointerHeld => _pointer.Held && !PointerOnPanel;
 
     public bool PointerPressed => _pointer.Down && !PointerOnPanel;
+
+    /// <summary>Some key or a pad's stick or button is in use this frame (set with the devices' state).</summary>
+    public bool KeysOrPadInUse { get; set; }
 
     public bool PointerReleased => _pointer.Up && !PointerOnPanel;
 

@@ -157,11 +157,34 @@ public sealed partial class PhysicsWorld
 
     private void DeliverCollision(ContactPair pair)
     {
+        // The impact is read before either side hears of it; each side's report is made only when
+        // a behaviour there listens, so settling piles of unheard bodies make no garbage.
         var (velocityA, velocityB, point, normalAtoB) = ImpactOf(pair);
-        var forA = new Collision2D(pair.B, pair.A, velocityA - velocityB, point, -normalAtoB);
-        var forB = new Collision2D(pair.A, pair.B, velocityB - velocityA, point, normalAtoB);
-        DeliverToReceivers(pair.A, HookFlags.CollisionEnter, null, forA);
-        DeliverToReceivers(pair.B, HookFlags.CollisionEnter, null, forB);
+        if (AnyReceiverListens(pair.A, HookFlags.CollisionEnter))
+            DeliverToReceivers(pair.A, HookFlags.CollisionEnter, null, new Collision2D(pair.B, pair.A, velocityA - velocityB, point, -normalAtoB));
+        if (AnyReceiverListens(pair.B, HookFlags.CollisionEnter))
+            DeliverToReceivers(pair.B, HookFlags.CollisionEnter, null, new Collision2D(pair.A, pair.B, velocityB - velocityA, point, normalAtoB));
+    }
+
+    /// <summary>Whether a delivery to this collider would reach any behaviour (the rules of <see cref="DeliverToObject"/>).</summary>
+    private static bool AnyReceiverListens(Collider2D receiver, HookFlags hook)
+    {
+        if (ObjectListens(receiver.Object, hook))
+            return true;
+        return receiver.Owner is { } body && body.Object != receiver.Object && ObjectListens(body.Object, hook);
+    }
+
+    private static bool ObjectListens(SceneObject obj, HookFlags hook)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            return false;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour && (behaviour.Hooks & hook) != 0 && behaviour.Started && behaviour.IsActiveAndEnabled)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The velocities captured when the pair first touched in this step, or the present ones.</summary>

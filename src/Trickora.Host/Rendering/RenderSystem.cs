@@ -111,21 +111,17 @@ public sealed class RenderSystem : IGameSystem
     private int CollectSorted(Camera camera)
     {
         var count = 0;
-        foreach (var renderer in _renderers)
+        for (var i = 0; i < _renderers.Count; i++)
         {
+            var renderer = _renderers[i];
             if (!renderer.IsVisible || (camera.CullingMask & (1 << renderer.Object.Layer)) == 0)
                 continue;
             if (count == _sorted.Length)
                 Array.Resize(ref _sorted, _sorted.Length * 2);
-            var entry = new SortEntry(renderer, renderer.SortingOrder, renderer.Transform.Position.Z);
-            var at = count++;
-            while (at > 0 && entry.DrawsBefore(_sorted[at - 1]))
-            {
-                _sorted[at] = _sorted[at - 1];
-                at--;
-            }
-            _sorted[at] = entry;
+            _sorted[count++] = new SortEntry(renderer, renderer.SortingOrder, renderer.Transform.Position.Z, i);
         }
+        // The joining index breaks every tie, so the unstable O(n log n) sort gives the stable order.
+        _sorted.AsSpan(0, count).Sort();
         return count;
     }
 
@@ -164,8 +160,15 @@ public sealed class RenderSystem : IGameSystem
     private Rect ToTopLeft(Rect bottomLeft) =>
         new(bottomLeft.X, Screen.Height - bottomLeft.YMax, bottomLeft.Width, bottomLeft.Height);
 
-    private readonly record struct SortEntry(SpriteRenderer Renderer, int Order, float Z)
+    // Comparable itself, so sorting a span of entries goes through the runtime's generic sort with no allocation.
+    private readonly record struct SortEntry(SpriteRenderer Renderer, int Order, float Z, int Joined) : IComparable<SortEntry>
     {
-        public bool DrawsBefore(SortEntry other) => Order < other.Order || (Order == other.Order && Z > other.Z);
+        public int CompareTo(SortEntry other)
+        {
+            if (Order != other.Order)
+                return Order < other.Order ? -1 : 1;
+            var farther = other.Z.CompareTo(Z);
+            return farther != 0 ? farther : Joined.CompareTo(other.Joined);
+        }
     }
 }

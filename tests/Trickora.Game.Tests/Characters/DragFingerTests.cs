@@ -72,6 +72,13 @@ public sealed class DragFingerTests
         Assert.Equal(9.6f - 3.5f, plank.Transform.Position.X, 0.03f);
         Assert.Equal(-2.4f + 0.16f, plank.Transform.Position.Y, 0.03f);
 
+        // Up past the top of the view: it stops with its top edge in sight.
+        game.PointerMove(game.PointerAt(new Vector2(6.1f, 9)));
+        game.Step();
+        Assert.Equal(5.4f - 0.16f, plank.Transform.Position.Y, 0.03f);
+        game.PointerMove(game.PointerAt(new Vector2(6.1f, -2.24f)));
+        game.Step();
+
         // Left along the ground: the hero standing at the spawn point stops it.
         var hero = game.FindWithTag("Player")!.Transform.Position;
         game.PointerMove(game.PointerAt(new Vector2(-12, -2.24f)));

@@ -169,4 +169,23 @@ public sealed class HeroSwitchTests
         game.Step();
         Assert.Equal((1, "ui/switch-monkey"), (switcher.WhichPlayerIsOn, button.Sprite!.Name));
     }
+
+    [Fact]
+    public void A_hero_switched_off_in_the_air_flies_on_as_it_was_going_and_brakes_only_once_it_lands()
+    {
+        using var game = ContentGame.StartLevel(27);
+        game.Step(30);
+        var monkey = game.Get<Rigidbody2D>("Player");
+        game.SetAxis(InputState.Horizontal, 1);
+        game.Step(10);
+        game.PressKey(Key.Space);
+        game.Step(5);
+        game.Press(SwitchButton);
+        game.ReleaseAxis(InputState.Horizontal);
+        game.Step(10);
+        Assert.True(monkey.Velocity.Y != 0, "the monkey should still be in the air");
+        Assert.Equal(5, monkey.Velocity.X, 0.01);
+        game.Step(90);
+        Assert.Equal(Vector2.Zero, monkey.Velocity);
+    }
 }

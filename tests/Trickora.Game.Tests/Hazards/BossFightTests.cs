@@ -5,6 +5,7 @@ using Trickora.Game.Hazards;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Animation;
 using Trickora.Host.Audio;
+using Trickora.Host.Core;
 using Trickora.Host.Hosting;
 using Trickora.Host.Input;
 using Trickora.Host.Physics;
@@ -85,6 +86,29 @@ public sealed class BossFightTests
         game.PressButton(InputState.Attack);
         game.StepSeconds(0.3);
         Assert.Equal(healthAfter, boss.Health);
+    }
+
+    [Fact]
+    public void A_strike_on_a_prop_tagged_Boss_deals_nothing_and_leaves_the_hit_area_ready_for_the_boss()
+    {
+        using var game = ContentGame.StartLevel(FightLevel);
+        var boss = game.One<Boss>();
+        var fighter = game.Find("Player")!.Transform.Position;
+        var prop = new SceneObject(game.Game, "Boss Lookalike") { Tag = "Boss" };
+        prop.AddComponent<Rigidbody2D>().BodyType = BodyType2D.Kinematic;
+        prop.AddComponent<BoxCollider2D>().IsTrigger = true;
+        game.Scenes.Copy(prop, new Vector3(fighter.X + 0.8f, fighter.Y, 0));
+        var area = game.Find("Player")!.FindChild("Hit Area")!.GetComponent<PlayerAttack>()!;
+
+        game.PressButton(InputState.Attack);
+        game.StepSeconds(0.3);
+        Assert.True(area.CanDamage);
+        Assert.Equal(4, boss.Health);
+
+        BringBossClose(game);
+        game.PressButton(InputState.Attack);
+        game.StepSeconds(0.3);
+        Assert.Equal(3, boss.Health);
     }
 
     [Fact]

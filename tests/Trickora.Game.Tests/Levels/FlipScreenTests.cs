@@ -4,6 +4,7 @@ using Trickora.Game.Tests.Hazards;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Hosting;
 using Trickora.Host.Input;
+using Trickora.Host.Physics;
 using Trickora.Host.Rendering;
 using Trickora.Host.UI;
 
@@ -87,6 +88,30 @@ public sealed class FlipScreenTests
         game.PointerMove(stickNormal + new Vector2(90, 0));
         game.Step(2);
         Assert.True(game.Input.GetAxis(InputState.Horizontal) > 0.5f);
+    }
+
+    [Fact]
+    public void Level_70_hangs_upside_down_and_every_turn_flips_it_between_turned_over_and_top_to_bottom_only()
+    {
+        using var game = ContentGame.StartLevel(70);
+        game.Hover("Player", new Vector2(0, 2));
+        var camera = game.Object("Main Camera").Transform;
+        var seen = new List<(double At, bool LeftToRight, bool Upright)>();
+        foreach (var at in new[] { 1.0, 2.1, 4.1, 6.1 })
+        {
+            StepTo(game, at);
+            var m = camera.WorldMatrix;
+            seen.Add((at, m.M11 > 0, m.M22 > 0));
+        }
+        Assert.Equal([(1.0, false, false), (2.1, true, false), (4.1, true, false), (6.1, false, false)], seen);
+
+        // The hero still goes the world's way: right on the stick is right in the world.
+        var hero = game.Object("Player").Transform;
+        game.Hover("Player", new Vector2(0, -1.9f));
+        game.Object("Player").GetComponent<Rigidbody2D>()!.GravityScale = 2.5f;
+        game.SetAxis(InputState.Horizontal, 1);
+        game.Step(12);
+        Assert.True(hero.Position.X > 0.5f);
     }
 
     /// <summary>The centre, in pixels from the top left, of the first quad drawn for a source.</summary>

@@ -89,6 +89,24 @@ public sealed class RopeCuttingTests
         Assert.True(game.Object("Weight None").Transform.Position.Y < -2, "a weight without a rope falls");
     }
 
+    [Fact]
+    public void A_Link_without_a_parent_is_left_alone_and_plays_nothing()
+    {
+        using var game = SceneFixture.Start("ropes");
+        game.Step(10);
+        game.PointerDown(game.PointerAt(new Vector2(0, 3)));
+        game.Step(5);
+        Assert.NotNull(game.Find("Loose Link"));
+        Assert.DoesNotContain("Cut", game.Sounds());
+
+        // The same cutter takes a rope's link, rope and all.
+        var link = Links(game, "Rope One")[0].Transform.Position;
+        game.PointerMove(game.PointerAt(new Vector2(link.X, link.Y)));
+        game.Step(2);
+        Assert.Null(game.Find("Rope One"));
+        Assert.Equal(["Cut"], game.Sounds());
+    }
+
     private static List<SceneObject> Links(HeadlessGame game, string rope) =>
         game.Object(rope).Children.Where(c => !c.IsDestroyPending && !c.IsDestroyed).ToList();
 }

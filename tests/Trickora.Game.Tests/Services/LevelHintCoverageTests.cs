@@ -32,4 +32,19 @@ public sealed class LevelHintCoverageTests
         }
         Assert.Empty(missing);
     }
+
+    [Fact]
+    public void No_scene_has_two_managers_that_count_cards_for_the_special_level()
+    {
+        using var probe = ContentGame.Start(0);
+        var twice = new List<string>();
+        for (var index = 0; index < probe.Scenes.List.Count; index++)
+        {
+            using var game = ContentGame.Start(index);
+            var counting = game.Scenes.AllComponents<AdManager>().Count(m => m.hintpanel is null);
+            if (counting > 1)
+                twice.Add($"{game.Scenes.ActiveSceneName}: {counting} ad managers without a hint panel would count every card {counting} times");
+        }
+        Assert.Empty(twice);
+    }
 }

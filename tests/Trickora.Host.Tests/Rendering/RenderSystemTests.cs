@@ -48,6 +48,46 @@ public sealed class RenderSystemTests
         Assert.Equal(new Rect(750, 0, 250, 125), overlayView.Clip);
     }
 
+    /// <summary>Scene: many sprites on few orders and depths, so most of them tie with others.</summary>
+    private static IReadOnlyList<SceneObject> Crowd(GameHost game)
+    {
+        var random = new Random(19);
+        var objects = new List<SceneObject> { WindowTestGame.Camera(game, "Main", new Vector3(0, 0, -10)) };
+        for (var i = 0; i < 400; i++)
+        {
+            var depth = random.Next(4) * 0.5f;
+            objects.Add(WindowTestGame.SpriteObject(game, "S" + i, new Vector3(random.Next(-3, 4), random.Next(-3, 4), depth), order: random.Next(-2, 3)));
+        }
+        return objects;
+    }
+
+    [Fact]
+    public void Crowds_draw_by_order_then_farther_first_and_ties_in_joining_order_also_after_changes()
+    {
+        using var game = WindowTestGame.Start(Crowd, 1000, 500);
+        var renderers = Enumerable.Range(0, 400).Select(i => WindowTestGame.Get<SpriteRenderer>(game, "S" + i)).ToList();
+        game.Step(WindowTestGame.Frame);
+        Assert.Equal(ExpectedOrder(renderers), DrawnSprites(game));
+
+        // Move some sprites between orders and depths, hide a few: the order follows at once.
+        for (var i = 0; i < 400; i += 7)
+        {
+            renderers[i].SortingOrder = -renderers[i].SortingOrder;
+            renderers[i].Transform.Position += new Vector3(0, 0, 0.5f);
+        }
+        for (var i = 3; i < 400; i += 50)
+            renderers[i].Object.SetActive(false);
+        game.Step(WindowTestGame.Frame);
+        Assert.Equal(ExpectedOrder(renderers.Where(r => r.Object.ActiveInHierarchy)), DrawnSprites(game));
+    }
+
+    // A stable sort of the joining order: by sorting order, then greater z first.
+    private static List<string> ExpectedOrder(IEnumerable<SpriteRenderer> joined) =>
+        joined.OrderBy(r => r.SortingOrder).ThenByDescending(r => r.Transform.Position.Z).Select(r => r.Object.Name).ToList();
+
+    private static List<string> DrawnSprites(GameHost game) =>
+        game.Render.DrawList.AsSpan().ToArray().Where(c => c.Kind == DrawKind.Quad).Select(c => ((Component)c.Source!).Object.Name).ToList();
+
     private static string Describe(DrawCommand c) => c.Kind switch
     {
         DrawKind.ClearScreen => "clear",

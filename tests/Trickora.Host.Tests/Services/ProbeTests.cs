@@ -47,7 +47,12 @@ public sealed class ProbeTests
         Assert.Equal(online, error is null);
         Assert.True(clock.Elapsed < Timeout + TimeSpan.FromSeconds(3), $"the probe took {clock.Elapsed}");
         if (kind is Server.NeverAnswers or Server.Trickles)
+        {
+            // It was the timeout that ended these, and the caller went on polling meanwhile.
+            Assert.True(clock.Elapsed >= Timeout - TimeSpan.FromMilliseconds(100), $"ended after {clock.Elapsed}, before the timeout");
+            Assert.Contains("no answer within", error);
             Assert.True(polls > 10, "the probe held its caller instead of running beside it");
+        }
         await serving;
     }
 
