@@ -25,6 +25,8 @@ public static class DeviceMapping
     public static void Apply(InputState input, ReadOnlySpan<bool> keysHeld, in GamepadState pad, ReadOnlySpan<bool> keysTapped = default)
     {
         Tap(input, keysHeld, keysTapped);
+        input.KeysOrPadInUse = AnyHeld(keysHeld) || AnyHeld(keysTapped) || pad.Stick.Length() >= StickDeadZone
+            || pad.South || pad.West || pad.Start || pad.Back;
         foreach (var key in AllKeys)
         {
             if (key == Key.None)
@@ -76,6 +78,16 @@ public static class DeviceMapping
         if (Held(keys, positive) || Held(keys, positiveAlt))
             value += 1;
         return value;
+    }
+
+    private static bool AnyHeld(ReadOnlySpan<bool> keys)
+    {
+        foreach (var held in keys)
+        {
+            if (held)
+                return true;
+        }
+        return false;
     }
 
     private static bool Held(ReadOnlySpan<bool> keys, Key key) => (int)key < keys.Length && keys[(int)key];

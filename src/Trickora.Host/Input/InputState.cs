@@ -97,6 +97,9 @@ public sealed class InputState
 
     public bool PointerPressed => _pointer.Down && !PointerOnPanel;
 
+    /// <summary>Some key or a pad's stick or button is in use this frame (set with the devices' state).</summary>
+    public bool KeysOrPadInUse { get; set; }
+
     public bool PointerReleased => _pointer.Up && !PointerOnPanel;
 
     /// <summary>

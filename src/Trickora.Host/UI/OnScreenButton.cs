@@ -45,6 +45,7 @@ public sealed class OnScreenButton : UiElement
     internal override bool OnFingerDown(in Finger finger)
     {
         _finger = finger.Id;
+        Game.Ui.ShowOnScreenControls();
         Game.Input.PublishButton(ButtonName, true, InputSource.OnScreen);
         return true;
     }
@@ -66,6 +67,8 @@ public sealed class OnScreenButton : UiElement
 
     internal override void AppendDraw(DrawList list, Screen screen)
     {
+        if (Game.Ui.OnScreenControlsHidden)
+            return;
         var rect = RectTransform.ScreenRect;
         var color = IsHeld ? Color.WithAlpha(Math.Min(1, Color.A * 1.8f)) : Color;
         AddQuad(list, screen, rect, (Sprite ?? UiShapes.Disc).GetFrame(0), color, this);

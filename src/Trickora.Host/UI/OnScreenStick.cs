@@ -42,6 +42,7 @@ public sealed class OnScreenStick : UiElement
     internal override bool OnFingerDown(in Finger finger)
     {
         _finger = finger.Id;
+        Game.Ui.ShowOnScreenControls();
         Follow(finger);
         return true;
     }
@@ -71,6 +72,8 @@ public sealed class OnScreenStick : UiElement
 
     internal override void AppendDraw(DrawList list, Screen screen)
     {
+        if (Game.Ui.OnScreenControlsHidden)
+            return;
         var (centre, radius) = Circle();
         AddQuad(list, screen, new Rect(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), UiShapes.Disc.GetFrame(0), BaseColor, this);
         AddQuad(list, screen, new Rect(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), UiShapes.Ring.GetFrame(0), BaseColor.WithAlpha(Math.Min(1, BaseColor.A * 2)), this);

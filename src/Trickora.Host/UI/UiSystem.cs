@@ -37,6 +37,15 @@ public sealed class UiSystem : IGameSystem
 
     public IReadOnlyList<UiElement> Elements => _elements;
 
+    /// <summary>
+    /// The on-screen stick and buttons are for fingers: they stand hidden from the moment keys
+    /// or a pad play until a finger (a touch, or the mouse) goes down on one of them again,
+    /// which they still take while hidden. Kept for the whole run, across scenes.
+    /// </summary>
+    public bool OnScreenControlsHidden { get; private set; }
+
+    internal void ShowOnScreenControls() => OnScreenControlsHidden = false;
+
     internal void InvalidateLayout() => LayoutFrame++;
 
     internal void Register(Canvas canvas)
@@ -107,6 +116,8 @@ public sealed class UiSystem : IGameSystem
         CollectFingers();
         FollowClaimedFingers();
         ClaimNewFingers();
+        if (_game.Input.KeysOrPadInUse && _claims.Count == 0)
+            OnScreenControlsHidden = true;
         foreach (var stick in _sticks)
         {
             if (stick.IsShown)

@@ -33,6 +33,44 @@ public sealed class OnScreenControlTests
         game.Step(WindowTestGame.Frame);
     }
 
+    private static int DrawnControls(GameHost game) =>
+        game.Render.DrawList.AsSpan().ToArray().Count(c => c.Source is OnScreenStick or OnScreenButton);
+
+    [Theory]
+    // Any key, the pad's stick, the pad's jump button.
+    [InlineData(Key.Right, 0f, false)]
+    [InlineData(Key.None, 0.8f, false)]
+    [InlineData(Key.None, 0f, true)]
+    public void The_controls_hide_while_keys_or_a_pad_play_and_come_back_under_a_finger(Key key, float stick, bool padJump)
+    {
+        using var game = WindowTestGame.Start(Controls, 1920, 1080);
+        var reader = WindowTestGame.Get<InputRecorder>(game, "Reader");
+        var keys = new bool[Enum.GetValues<Key>().Length];
+        game.Step(WindowTestGame.Frame);
+        Assert.True(DrawnControls(game) > 0, "shown until keys or a pad are used");
+
+        keys[(int)key] = key != Key.None;
+        DeviceMapping.Apply(game.Input, keys, new GamepadState(new Vector2(stick, 0), padJump, false, false));
+        game.Step(WindowTestGame.Frame);
+        DeviceMapping.Apply(game.Input, new bool[keys.Length], GamepadState.None);
+        game.Step(WindowTestGame.Frame);
+        Assert.True(game.Ui.OnScreenControlsHidden);
+        Assert.Equal(0, DrawnControls(game));
+
+        // Hidden, the stick still takes the finger that goes down on it, and shows again.
+        Touches(game, new Touch(1, StickCentre, TouchPhase.Began));
+        Touches(game, new Touch(1, StickCentre + new Vector2(150, 0), TouchPhase.Moved));
+        Assert.Equal(1, reader.Horizontal, 3);
+        Assert.False(game.Ui.OnScreenControlsHidden);
+        Assert.True(DrawnControls(game) > 0);
+
+        // Keys pressed while the finger holds the stick do not take it away under the finger.
+        keys[(int)Key.Space] = true;
+        DeviceMapping.Apply(game.Input, keys, GamepadState.None);
+        Touches(game, new Touch(1, StickCentre + new Vector2(150, 0), TouchPhase.Moved));
+        Assert.False(game.Ui.OnScreenControlsHidden);
+    }
+
     [Theory]
     [InlineData(150, 0, 1, 0)]
     [InlineData(-75, 0, -0.5, 0)]
