@@ -95,8 +95,11 @@ internal sealed class DeviceReader
             new Vector2(Math.Max(0, Fit.Width - 1), Math.Max(0, Fit.Height - 1)));
         // A click pressed and let go between two frames counts as held for this one frame, so
         // that buttons and pointer hooks still see its press, and its release on the next.
+        // One that was over before the window read the button at all is known from the count
+        // of presses the window system delivered.
+        var quickClick = ClickCounter.TakePresses() > 0;
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left)
-            || (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_mouseWasDown);
+            || (!_mouseWasDown && (Raylib.IsMouseButtonPressed(MouseButton.Left) || quickClick));
         input.SetPointer(mouseDown, mouse);
         input.ClearTouches();
         // The mouse is the first touch, with phases made from its button's changes.

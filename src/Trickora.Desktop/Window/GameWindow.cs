@@ -43,10 +43,12 @@ internal sealed class GameWindow : IDisposable
     private LevelClearMoment? _clearMoment;
 
     private readonly WindowMemory _memory;
+    private readonly DeviceLog _log;
 
     private GameWindow(LaunchOptions options, DeviceLog log)
     {
         _options = options;
+        _log = log;
         _memory = new WindowMemory(options, log);
     }
 
@@ -100,6 +102,7 @@ internal sealed class GameWindow : IDisposable
             throw new StartupException("could not open a window: no usable display or OpenGL 3.3 driver");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
+        ClickCounter.Install(_log);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         _memory.PlaceOpenedWindow();
         _memory.Follow();
@@ -266,6 +269,8 @@ internal sealed class GameWindow : IDisposable
     private void Idle(GameHost game)
     {
         Show(game);
+        // Presses while the game stands still are not kept for the frame it goes on with.
+        ClickCounter.TakePresses();
         Raylib.WaitTime(0.05);
     }
 

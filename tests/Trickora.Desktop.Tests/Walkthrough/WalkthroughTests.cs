@@ -83,10 +83,11 @@ public sealed class WalkthroughTests
             ?? Expect(ShareOf(p, logo, LevelSky) < 0.4, $"the logo covers its box {logo}");
 
         window.WaitForPicture(Shot("0-comic"), Comic, game, StepLimit);
-        window.Click(comicButton);
+        // The first two clicks are quick ones, pressed and let go within one frame.
+        window.QuickClick(comicButton);
         window.WaitForPicture(Shot("1-main-menu"), MainMenu, game, StepLimit);
 
-        window.Click(playButton);
+        window.QuickClick(playButton);
         window.WaitForPicture(Shot("2-level-select"), p =>
             Expect(ShareOf(p, levelOne.Inset(0.2f), PlayGreen) > 0.3, $"level 1's open green button is at {levelOne}")
             ?? Expect(ShareOf(p, levelTwo.Inset(0.2f), PlayGreen) < 0.05, $"level 2's button at {levelTwo} is locked")

@@ -63,6 +63,18 @@ internal sealed class WindowDriver
             "sleep", "0.1", "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
     }
 
+    /// <summary>
+    /// Presses and releases the left button at the middle of the box at once, with no pause
+    /// between (xdotool's own click): both reach the game within one frame, as a touchpad tap does.
+    /// </summary>
+    public void QuickClick(PixelRect target)
+    {
+        var (x, y) = target.Center;
+        ToolRunner.Run(_display, "xdotool",
+            "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "sleep", "0.1", "click", "1");
+    }
+
     /// <summary>Presses and releases a key (an X keysym name such as Escape).</summary>
     public void Tap(string key) =>
         ToolRunner.Run(_display, "xdotool", "keydown", key, "sleep", HoldSeconds, "keyup", key);
