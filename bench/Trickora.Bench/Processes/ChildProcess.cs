@@ -16,18 +16,14 @@ internal sealed class ChildProcess
         _scratch = scratch;
     }
 
-    /// <summary>The game as built next to its project (the same build configuration as this benchmark).</summary>
+    /// <summary>
+    /// The game's executable built or published beside this benchmark (the project reference puts
+    /// it there), so game and baselines are always the same kind of build: JIT, or ReadyToRun.
+    /// </summary>
     public static string GameExecutable()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "Trickora.slnx")))
-                continue;
-            var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
-            var game = Path.Combine(dir.FullName, "src", "Trickora.Desktop", "bin", configuration, "net10.0", "Trickora");
-            return File.Exists(game) ? game : throw new FileNotFoundException("build the game first (dotnet build -c Release)", game);
-        }
-        throw new DirectoryNotFoundException("no Trickora.slnx above " + AppContext.BaseDirectory);
+        var game = Path.Combine(AppContext.BaseDirectory, "Trickora");
+        return File.Exists(game) ? game : throw new FileNotFoundException("the game's executable is not beside the benchmark", game);
     }
 
     public Process StartGame(params string[] args) => Start(GameExecutable(), [.. args, "--prefs", Path.Combine(_scratch, "preferences.json")]);
