@@ -4,4 +4,6 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/setup.sh
-exec dotnet run --project src/Trickora.Desktop -c Release -- "$@"
+# Published as it ships (ReadyToRun), which starts several times faster than a plain build.
+dotnet publish src/Trickora.Desktop -c Release -r linux-x64 -o artifacts/game --nologo -v q
+exec artifacts/game/Trickora "$@"

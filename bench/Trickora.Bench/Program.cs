@@ -1,66 +1,95 @@
 using System.Diagnostics;
 using System.Globalization;
-using Trickora.Host;
-using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
+using Trickora.Bench.Headless;
+using Trickora.Bench.Processes;
+using Trickora.Bench.Report;
+using Trickora.Bench.Window;
 
 namespace Trickora.Bench;
 
 /// <summary>
-/// Whole-run figures for the headless game, one line per scene: how many times faster than
-/// real time it steps, the bytes it allocates per steady-state frame, and how long loading the
-/// scene takes once the game is warm. Run it in Release on a quiet machine and compare runs of
-/// the same build; the figures are ratios and counts, not pass marks.
-/// <code>dotnet run --project bench/Trickora.Bench -c Release [-- SCENE ...]</code>
+/// Measures every budget of the game as a ratio against a baseline measured in the same run
+/// (bare Raylib-cs window and quad loop, bare Aether world), and prints a table of budget,
+/// baseline, game, ratio and verdict. Window rows need a display; without one the benchmark runs
+/// itself again under xvfb-run. The other arguments are the modes of its own child processes.
+/// <code>dotnet build -c Release &amp;&amp; dotnet run --project bench/Trickora.Bench -c Release --no-build</code>
 /// </summary>
 internal static class Program
 {
-    private const double FrameSeconds = 1.0 / 60;
-    private const int WarmFrames = 300;
-    private const int MeasuredFrames = 3000;
+    // The title, the level select (Main Menu 1) and a busy level.
+    private static readonly string[] FrameScenes = ["Main Menu", "Main Menu 1", "Level 17"];
 
     private static int Main(string[] args)
     {
-        using var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
-        var scenes = args.Length > 0 ? args : game.Scenes.List.Entries.Where(e => !e.Path.Contains("placeholder", StringComparison.Ordinal)).Select(e => e.Name).ToArray();
-        Console.WriteLine("scene                          x real time   bytes/frame   warm load ms");
-        foreach (var scene in scenes)
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        switch (args.FirstOrDefault())
         {
-            if (!Measure(game, scene, out var line))
-            {
-                Console.Error.WriteLine($"{scene}: {game.Scenes.LastLoadError}");
-                return 1;
-            }
-            Console.WriteLine(line);
+            case "bare-window":
+                return BareWindow.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
+            case "frames":
+                return WindowFrameBench.Run(args[1]);
+            case "headless-rss":
+                return HeadlessResident(args[1]);
+            case null:
+                return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? UnderVirtualDisplay() : MeasureAll();
+            default:
+                Console.Error.WriteLine("usage: Trickora.Bench (no arguments: every budget row)");
+                return 2;
         }
+    }
+
+    private static int MeasureAll()
+    {
+        var scratch = Directory.CreateTempSubdirectory("trickora-bench-").FullName;
+        try
+        {
+            var rows = new List<BudgetRow>();
+            var processes = new ProcessBench(scratch);
+            Console.Error.WriteLine("start-up…");
+            rows.Add(processes.StartUp());
+            Console.Error.WriteLine("frame times…");
+            rows.AddRange(processes.FrameTimes(FrameScenes));
+            Console.Error.WriteLine("memory…");
+            rows.Add(processes.WindowMemory());
+            Console.Error.WriteLine("first loads…");
+            string[] scenes;
+            using (var game = HeadlessBench.NewGame())
+                scenes = HeadlessBench.PlayableScenes(game);
+            var loads = HeadlessBench.FirstLoads(scenes);
+            rows.Add(HeadlessBench.LoadRow(loads));
+            Console.Error.WriteLine($"headless stepping on {loads.LargestScene}…");
+            rows.AddRange(HeadlessBench.Stepping(loads.LargestScene));
+            rows.Add(processes.HeadlessMemory(loads.LargestScene));
+            Console.Write(BudgetTable.Render(rows));
+            return rows.All(r => r.Within) ? 0 : 3;
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    /// <summary>Steps the scene for five seconds of game time headless and prints this process's resident memory.</summary>
+    private static int HeadlessResident(string scene)
+    {
+        using var game = HeadlessBench.NewGame();
+        if (!game.Scenes.LoadNow(scene))
+            return 1;
+        for (var i = 0; i < 300; i++)
+            game.Step(1f / 60);
+        GC.Collect();
+        Console.WriteLine(ChildProcess.ResidentMegabytes(Environment.ProcessId).ToString("0.0", CultureInfo.InvariantCulture));
         return 0;
     }
 
-    private static bool Measure(GameHost game, string scene, out string line)
+    private static int UnderVirtualDisplay()
     {
-        line = "";
-        if (!game.Scenes.LoadNow(scene))
-            return false;
-        Step(game, WarmFrames);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        Step(game, MeasuredFrames);
-        var elapsed = clock.Elapsed.TotalSeconds;
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-
-        clock.Restart();
-        game.Scenes.LoadNow(scene);
-        var loadMs = clock.Elapsed.TotalMilliseconds;
-
-        var speed = MeasuredFrames * FrameSeconds / elapsed;
-        line = string.Create(CultureInfo.InvariantCulture, $"{scene,-30} {speed,11:0} {bytes,13:0} {loadMs,14:0.0}");
-        return true;
-    }
-
-    private static void Step(GameHost game, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-            game.Step(FrameSeconds);
+        var info = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", Environment.ProcessPath! })
+            info.ArgumentList.Add(arg);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start xvfb-run");
+        process.WaitForExit();
+        return process.ExitCode;
     }
 }

@@ -55,6 +55,7 @@ public sealed partial class GameHost : IDisposable
         Prefs = options.Preferences;
         Time = new GameTime(Settings.FixedDeltaTime);
         Random = new GameRandom(options.RandomSeed);
+        Binder = new BehaviourMethodBinder(options.CallableAssemblies ?? BehaviourMethodBinder.GameOnly());
         Input = new InputState();
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
@@ -66,6 +67,9 @@ public sealed partial class GameHost : IDisposable
         Physics.PointerToWorld = new MainCameraPointer(Render);
         Services = new PlatformServices(options.Services, Log);
     }
+
+    /// <summary>What content may call by name: the operations that buttons, animation events and cut scenes reach.</summary>
+    public BehaviourMethodBinder Binder { get; }
 
     /// <summary>Ads, probe, sharing and the address opener.</summary>
     public PlatformServices Services { get; }
@@ -101,8 +105,6 @@ public sealed partial class GameHost : IDisposable
 
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
-
-    public IReadOnlyList<IGameSystem> Systems => _systems;
 
     public T AddSystem<T>(T system) where T : IGameSystem
     {

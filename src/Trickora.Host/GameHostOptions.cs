@@ -1,3 +1,4 @@
+using System.Reflection;
 using Trickora.Host.Core;
 using Trickora.Host.Logging;
 using Trickora.Host.Preferences;
@@ -21,6 +22,12 @@ public sealed class GameHostOptions
 
     /// <summary>Addresses and accounts of the outside services.</summary>
     public ServiceSettings Services { get; init; } = new();
+
+    /// <summary>
+    /// Assemblies whose behaviours content may call by name (button bindings, animation events,
+    /// cut-scene calls); null for the game's own alone.
+    /// </summary>
+    public IReadOnlyList<Assembly>? CallableAssemblies { get; init; }
 
     /// <summary>Seed of the game's random numbers; none for a fresh one each run.</summary>
     public int? RandomSeed { get; init; }

@@ -58,11 +58,36 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, runs the game until it quits or the frame count is reached, and returns the exit code.</summary>
     public static int Run(LaunchOptions options, DeviceLog log)
     {
-        using var window = new GameWindow(options, log);
-        RaylibLog.RouteTo(log);
-        window.Open();
-        using var game = GameFactory.Create(options, log);
-        return window.Play(game);
+        // The game (settings, scene list, content types, systems) is made on a worker while the
+        // window opens: neither touches the other, and each takes a good part of the start-up.
+        var making = Task.Run(() => GameFactory.Create(options, log));
+        using (var window = new GameWindow(options, log))
+        {
+            RaylibLog.RouteTo(log);
+            try
+            {
+                window.Open();
+            }
+            catch
+            {
+                DisposeWhenMade(making);
+                throw;
+            }
+            using var game = making.GetAwaiter().GetResult();
+            return window.Play(game);
+        }
+    }
+
+    // A window that failed to open ends the launch; the game being made is waited for and dropped, its own fault unheard.
+    private static void DisposeWhenMade(Task<GameHost> making)
+    {
+        try
+        {
+            making.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+        }
     }
 
     private void Open()
@@ -90,7 +115,6 @@ internal sealed class GameWindow : IDisposable
 
     private int Play(GameHost game)
     {
-        SuspendChanged += suspended => TellSystems(game, suspended);
         SuspendChanged += suspended => game.Audio.Suspended = suspended;
         game.Audio.UseOutput(new RaylibAudioOutput(game.Log));
         var renderer = _renderer!;
@@ -203,19 +227,6 @@ internal sealed class GameWindow : IDisposable
         var cx = x + size / 2 + (int)(Math.Clamp(a.X, -1, 1) * size * 0.35f);
         var cy = y + size / 2 + (int)(Math.Clamp(lean.Y, -1, 1) * size * 0.35f);
         Raylib.DrawCircle(cx, cy, _devices.Tilt.Shaking ? 10 : 7, _devices.Tilt.Shaking ? new Color(255, 205, 117, 255) : Color.White);
-    }
-
-    private static void TellSystems(GameHost game, bool suspended)
-    {
-        foreach (var system in game.Systems)
-        {
-            if (system is not ISuspendable suspendable)
-                continue;
-            if (suspended)
-                suspendable.Suspend();
-            else
-                suspendable.Resume();
-        }
     }
 
     /// <summary>The game's screen is the view fitted into the window, bars left out.</summary>

@@ -13,9 +13,6 @@ public sealed class AnimationSystem : IGameSystem
     private readonly List<Timeline?> _timelines = new();
     private bool _sweep;
 
-    /// <summary>Which behaviours animation events and cut scenes may call.</summary>
-    public BehaviourMethodBinder Binder { get; } = new();
-
     /// <summary>Where cut scenes' sound actions go; connected to the sound library by the game's start-up.</summary>
     public ISoundPlayer? Sound { get; set; }
 

@@ -69,7 +69,7 @@ public sealed partial class Animator
 
     private ClipBinding BindClip(CompiledClip clip)
     {
-        var binding = ClipBinding.Bind(clip, this, Game.Animation.Binder);
+        var binding = ClipBinding.Bind(clip, this, Game.Binder);
         binding.BeginState();
         return binding;
     }

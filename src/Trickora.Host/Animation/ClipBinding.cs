@@ -1,3 +1,5 @@
+using Trickora.Host.Core;
+
 namespace Trickora.Host.Animation;
 
 /// <summary>A clip tied to one animator's objects: its tracks' targets and its events' behaviours, found once.</summary>

@@ -29,6 +29,8 @@ public static class GameFactory
             Preferences = options.Preferences,
             Log = options.Log,
             RandomSeed = options.RandomSeed,
+            // The behaviours content may put on objects are the ones it may call.
+            CallableAssemblies = [ContentTypes.GameAssembly(), .. options.ExtraContentAssemblies],
         });
     }
 }

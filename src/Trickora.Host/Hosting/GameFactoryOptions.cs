@@ -15,8 +15,8 @@ public sealed class GameFactoryOptions
     public DeviceLog Log { get; init; } = DeviceLog.Silent();
 
     /// <summary>
-    /// Assemblies whose behaviours and scene components content may use besides the game's own
-    /// (Trickora.Game) and the host's; tests add theirs.
+    /// Assemblies whose behaviours and scene components content may use, and whose behaviours it
+    /// may call, besides the game's own (Trickora.Game) and the host's; tests add theirs.
     /// </summary>
     public IReadOnlyList<Assembly> ExtraContentAssemblies { get; init; } = [];
 

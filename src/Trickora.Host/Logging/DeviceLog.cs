@@ -9,27 +9,38 @@ namespace Trickora.Host.Logging;
 /// </summary>
 public sealed class DeviceLog : IDisposable
 {
-    private readonly ILoggerFactory? _ownedFactory;
-    private readonly ILogger _logger;
+    private readonly Task<ILoggerFactory> _factory;
+    private readonly bool _ownsFactory;
+    private readonly Lazy<ILogger> _logger;
     private readonly List<ILogSink> _sinks = new();
 
     /// <param name="ownsFactory">Dispose the factory with the log.</param>
     public DeviceLog(ILoggerFactory factory, bool ownsFactory = false)
+        : this(Task.FromResult(factory), ownsFactory)
     {
-        _logger = factory.CreateLogger("Trickora");
-        if (ownsFactory)
-            _ownedFactory = factory;
     }
 
-    /// <summary>A log that writes single lines to standard error.</summary>
-    public static DeviceLog Console() =>
-        new(LoggerFactory.Create(b => b
+    private DeviceLog(Task<ILoggerFactory> factory, bool ownsFactory)
+    {
+        _factory = factory;
+        _ownsFactory = ownsFactory;
+        _logger = new Lazy<ILogger>(() => _factory.GetAwaiter().GetResult().CreateLogger("Trickora"));
+    }
+
+    /// <summary>
+    /// A log that writes single lines to standard error. Setting up the console logger takes tens
+    /// of milliseconds, so it is built on a worker while start-up goes on; the first line waits for it.
+    /// </summary>
+    public static DeviceLog Console() => new(Task.Run(CreateConsoleFactory), true);
+
+    private static ILoggerFactory CreateConsoleFactory() =>
+        LoggerFactory.Create(b => b
             .AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace)
             .AddSimpleConsole(o =>
             {
                 o.SingleLine = true;
                 o.IncludeScopes = false;
-            }).AddFilter(_ => true).SetMinimumLevel(LogLevel.Information)), true);
+            }).AddFilter(_ => true).SetMinimumLevel(LogLevel.Information));
 
     /// <summary>A log that writes nowhere but its sinks (tests, headless tools).</summary>
     public static DeviceLog Silent() => new(LoggerFactory.Create(_ => { }), true);
@@ -44,10 +55,14 @@ public sealed class DeviceLog : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        _logger.Log(level, "{Message}", message);
+        _logger.Value.Log(level, "{Message}", message);
         for (var i = 0; i < _sinks.Count; i++)
             _sinks[i].Write(level == LogLevel.Warning ? LogSeverity.Warning : LogSeverity.Info, message);
     }
 
-    public void Dispose() => _ownedFactory?.Dispose();
+    public void Dispose()
+    {
+        if (_ownsFactory)
+            _factory.GetAwaiter().GetResult().Dispose();
+    }
 }

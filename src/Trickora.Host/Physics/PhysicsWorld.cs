@@ -50,6 +50,9 @@ public sealed partial class PhysicsWorld : IGameSystem
     /// <summary>The number of engine bodies, the fixed world anchor included (for tools and tests).</summary>
     public int EngineBodyCount => _world.BodyList.Count;
 
+    /// <summary>The engine's own world, read by the benchmark to step the same bodies bare.</summary>
+    internal World EngineWorld => _world;
+
     public int EngineJointCount => _world.JointList.Count;
 
     void IGameSystem.PhysicsStep(float seconds) => Step(seconds);

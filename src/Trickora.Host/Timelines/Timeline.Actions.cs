@@ -56,7 +56,7 @@ public sealed partial class Timeline
         {
             var calls = new List<BoundCall>();
             var arguments = new CallArguments(action.IntParameter, action.FloatParameter, action.StringParameter);
-            if (Game.Animation.Binder.Bind(target, action.Function, arguments, calls) == 0)
+            if (Game.Binder.Bind(target, action.Function, arguments, calls) == 0)
                 Warn(action, $"no behaviour on {target.Name} has a public {action.Function}");
             _calls[index] = calls.ToArray();
         }

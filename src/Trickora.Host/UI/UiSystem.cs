@@ -1,4 +1,3 @@
-using System.Reflection;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Rendering;
@@ -32,13 +31,7 @@ public sealed class UiSystem : IGameSystem
         _game = game;
         _invoker = new BindingInvoker(game);
         _isOverBlockingPanel = IsOverBlockingPanel;
-        var gameAssembly = TryLoadGameAssembly();
-        if (gameAssembly is not null)
-            _invoker.AllowedAssemblies.Add(gameAssembly);
     }
-
-    /// <summary>Assemblies whose behaviours button bindings may call; the game's own by default.</summary>
-    public IList<Assembly> BindableAssemblies => _invoker.AllowedAssemblies;
 
     /// <summary>Counts layout passes; boxes computed in an older pass are computed again.</summary>
     internal long LayoutFrame { get; private set; }
@@ -353,21 +346,5 @@ public sealed class UiSystem : IGameSystem
                 return true;
         }
         return false;
-    }
-
-    private static Assembly? TryLoadGameAssembly()
-    {
-        try
-        {
-            return Assembly.Load(new AssemblyName("Trickora.Game"));
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (BadImageFormatException)
-        {
-            return null;
-        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Trickora.Game.Hazards;
-using Trickora.Game.Levels;
+using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
 using Trickora.Host.Core;
 using Trickora.Host.Hosting;
@@ -26,8 +25,7 @@ public static class SceneFixture
     /// <summary>Starts a game in the test scene <paramref name="scene"/> (its file name without extension) with the shared values as at program start.</summary>
     public static HeadlessGame Start(string scene, IPreferences? prefs = null)
     {
-        Enemy.EnemiesAlive = 0;
-        mmlevel.mml = mmlevel.Untouched;
+        GameStatics.Reset();
         var game = HeadlessGame.Create(new HeadlessGameOptions
         {
             ContentRoot = Content.Value.Root,

@@ -19,7 +19,7 @@ internal sealed class TestGame : IDisposable
 
     public TestGame(params (string Name, Func<GameHost, IReadOnlyList<SceneObject>> Build)[] scenes)
     {
-        ResetStatics();
+        GameStatics.Reset();
         foreach (var (name, build) in scenes)
             _builders[name] = build;
         var log = DeviceLog.Silent();
@@ -89,8 +89,6 @@ internal sealed class TestGame : IDisposable
     }
 
     public void ReleaseReads() => ReadGate?.Set();
-
-    private static void ResetStatics() => GameStatics.Reset();
 
     private sealed class Source(TestGame owner) : ISceneSource
     {

@@ -32,9 +32,8 @@ internal sealed class AnimationTestGame : IDisposable
             SceneSource = new Source(scene),
             Preferences = new MemoryPrefs(),
             Log = deviceLog,
+            CallableAssemblies = allowTestBehaviours ? [.. BehaviourMethodBinder.GameOnly(), typeof(AnimationTestGame).Assembly] : null,
         });
-        if (allowTestBehaviours)
-            game.Animation.Binder.Allow(typeof(AnimationTestGame).Assembly);
         Assert.True(game.Scenes.LoadNow(0));
         return new AnimationTestGame(game, log);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trickora.Host.Animation;
+using Trickora.Host.Content;
 using Trickora.Host.Core;
 
 namespace Trickora.Host.Tests.Animation;
@@ -79,7 +80,7 @@ public sealed class CoinAnimatorTests
         run.Frames(40);
         Assert.Equal(0, run.Get<CoinEvents>("Coin").PickedUpCalls);
         Assert.Contains(run.Log.Warnings, l => l.Contains("public PickedUp", StringComparison.Ordinal));
-        Assert.Equal([BehaviourMethodBinder.GameAssembly], run.Game.Animation.Binder.AllowedAssemblies);
+        Assert.Equal([ContentTypes.GameAssembly()], run.Game.Binder.AllowedAssemblies);
     }
 
     [Fact]

@@ -12,7 +12,8 @@ internal static class WindowTestGame
 {
     public const double Frame = 1.0 / 60;
 
-    public static GameHost Start(Func<GameHost, IReadOnlyList<SceneObject>> scene, int width = 1280, int height = 720)
+    /// <param name="allowTestBehaviours">Let buttons, events and cut scenes call the behaviours of this test assembly.</param>
+    public static GameHost Start(Func<GameHost, IReadOnlyList<SceneObject>> scene, int width = 1280, int height = 720, bool allowTestBehaviours = true)
     {
         var game = new GameHost(new GameHostOptions
         {
@@ -20,9 +21,9 @@ internal static class WindowTestGame
             SceneSource = new Source(scene),
             Preferences = new Prefs(),
             RandomSeed = 1,
+            CallableAssemblies = allowTestBehaviours ? [.. BehaviourMethodBinder.GameOnly(), typeof(WindowTestGame).Assembly] : null,
         });
         game.Render.Screen.SetSize(width, height);
-        game.Ui.BindableAssemblies.Add(typeof(WindowTestGame).Assembly);
         Assert.True(game.Scenes.LoadNow(0), game.Scenes.LastLoadError);
         return game;
     }

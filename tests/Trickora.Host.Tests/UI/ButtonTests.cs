@@ -129,8 +129,7 @@ public sealed class ButtonTests
     [Fact]
     public void Behaviours_outside_the_bindable_assemblies_cannot_be_called()
     {
-        using var game = WindowTestGame.Start(g => OneButton(g, Bind("Reset")));
-        game.Ui.BindableAssemblies.Remove(typeof(ScoreKeeper).Assembly);
+        using var game = WindowTestGame.Start(g => OneButton(g, Bind("Reset")), allowTestBehaviours: false);
         var keeper = WindowTestGame.Get<ScoreKeeper>(game, "Keeper");
 
         Click(game, Inside, Inside);

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Globalization;
+using Trickora.Bench.Report;
+
+namespace Trickora.Bench.Processes;
+
+/// <summary>
+/// The rows measured on whole processes, game and baseline started in turn (interleaved rounds):
+/// start-up to the first drawn frame and exit, resident memory after five seconds, the per-scene
+/// window frame times, and the headless game's memory.
+/// </summary>
+internal sealed class ProcessBench
+{
+    private const int StartRounds = 7;
+    private const int MemoryRounds = 3;
+    private const double MemorySeconds = 5;
+    private const double HeadlessBudgetMb = 64;
+
+    private readonly ChildProcess _children;
+
+    public ProcessBench(string scratch)
+    {
+        _children = new ChildProcess(scratch);
+    }
+
+    public BudgetRow StartUp()
+    {
+        var bare = new List<double>();
+        var game = new List<double>();
+        // The first round fills the disk cache for both and is not counted.
+        for (var round = 0; round <= StartRounds; round++)
+        {
+            var b = _children.TimeToExit(() => _children.StartBench("bare-window", "1"));
+            var g = _children.TimeToExit(() => _children.StartGame("--frames", "1"));
+            if (round == 0)
+                continue;
+            bare.Add(b);
+            game.Add(g);
+        }
+        return new BudgetRow("start-up to the first main-menu frame (and exit)", "≤ 1.5 × a bare window", Samples.Median(bare), Samples.Median(game), "ms", 1.5);
+    }
+
+    public BudgetRow WindowMemory()
+    {
+        var bare = new List<double>();
+        var game = new List<double>();
+        for (var round = 0; round < MemoryRounds; round++)
+        {
+            bare.Add(ChildProcess.ResidentAfter(_children.StartBench("bare-window", "1000000"), MemorySeconds));
+            game.Add(ChildProcess.ResidentAfter(_children.StartGame("--frames", "1000000"), MemorySeconds));
+        }
+        return new BudgetRow("resident memory after 5 s, main menu", "≤ 1.3 × the bare window", Samples.Median(bare), Samples.Median(game), "MB", 1.3);
+    }
+
+    public BudgetRow HeadlessMemory(string scene)
+    {
+        using var process = _children.StartBench("headless-rss", scene);
+        var line = ReadLine(process);
+        return new BudgetRow("resident memory, headless", "≤ 64 MB", HeadlessBudgetMb, double.Parse(line, CultureInfo.InvariantCulture), "MB", 1.0, Note: scene);
+    }
+
+    public IEnumerable<BudgetRow> FrameTimes(IEnumerable<string> scenes)
+    {
+        foreach (var scene in scenes)
+        {
+            using var process = _children.StartBench("frames", scene);
+            var fields = ReadLine(process).Split('\t');
+            var gameP50 = Number(fields[1]);
+            var gameP99 = Number(fields[2]);
+            var bareP50 = Number(fields[3]);
+            var bareP99 = Number(fields[4]);
+            var note = $"{scene}, {fields[5]} quads";
+            yield return new BudgetRow("frame time, windowed, uncapped", "≤ 1.3 × bare raylib", bareP50, gameP50, "ms", 1.3, Note: note);
+            // The bare loop's own spread shows how much of the game's is the machine's.
+            yield return new BudgetRow("frame time p99 against p50", "≤ 1.5 ×", gameP50, gameP99, "ms", 1.5,
+                Note: $"{scene}; bare loop p99 {bareP99 / bareP50:0.0} × its p50");
+        }
+    }
+
+    private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
+
+    // The children here print one line of figures on standard output, last.
+    private static string ReadLine(Process process)
+    {
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
+        if (process.ExitCode != 0 || last is null)
+            throw new InvalidOperationException($"{string.Join(' ', process.StartInfo.ArgumentList)} failed with exit code {process.ExitCode}");
+        return last;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Trickora.Bench.Headless;
+using Trickora.Bench.Report;
+using Trickora.Desktop.Window;
+using Trickora.Host.Rendering;
+
+namespace Trickora.Bench.Window;
+
+/// <summary>
+/// Frame time in a real window, uncapped (no vsync, no frame limiter): the game stepping and
+/// drawing one scene, against <see cref="BareQuadDrawer"/> drawing that scene's quads, in the
+/// same window, in interleaved blocks once both have settled. Runs in a child process of its own
+/// per scene and prints one line: scene, game p50 and p99, bare p50 and p99 (ms), quads.
+/// </summary>
+internal static class WindowFrameBench
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    private const int BlockFrames = 60;
+    private const int Rounds = 8;
+
+    public static int Run(string scene)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.InitWindow(Width, Height, "Trickora bench");
+        if (!Raylib.IsWindowReady())
+            return 1;
+        using (var text = new TextRenderer())
+        using (var renderer = new RaylibRenderer(text))
+        using (var game = HeadlessBench.NewGame())
+        {
+            game.Render.Backend = renderer;
+            game.Render.Screen.SetSize(Width, Height);
+            if (!game.Scenes.LoadNow(scene))
+                return 1;
+            var fit = WindowFit.For(Width, Height);
+            var frameSeconds = 1f / 60;
+            var nudge = 0.001f;
+            void GameFrame()
+            {
+                // The view shifts by a hair each frame, so the game really draws every frame as it
+                // does while the player moves, instead of showing a still picture again.
+                nudge = -nudge;
+                if (game.Render.MainCamera is { } camera)
+                    camera.Transform.Position += new System.Numerics.Vector3(nudge, 0, 0);
+                game.Step(frameSeconds);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                renderer.Present(fit);
+                Raylib.EndDrawing();
+            }
+            for (var i = 0; i < 30; i++)
+                GameFrame();
+            using var bare = new BareQuadDrawer(game.Render.DrawList);
+            void BareFrame()
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                bare.Draw();
+                Raylib.EndDrawing();
+            }
+            var gameFrames = new List<double>();
+            var bareFrames = new List<double>();
+            var gameBlocks = new List<double>();
+            var bareBlocks = new List<double>();
+            for (var block = 0; block < 20; block++)
+            {
+                gameBlocks.Add(Samples.Median(Time(GameFrame, null)));
+                bareBlocks.Add(Samples.Median(Time(BareFrame, null)));
+                if (Samples.Settled(gameBlocks, 0.1) && Samples.Settled(bareBlocks, 0.1))
+                    break;
+            }
+            for (var round = 0; round < Rounds; round++)
+            {
+                Time(GameFrame, gameFrames);
+                Time(BareFrame, bareFrames);
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{scene}\t{Samples.Median(gameFrames):0.000}\t{Samples.Percentile(gameFrames, 0.99):0.000}\t{Samples.Median(bareFrames):0.000}\t{Samples.Percentile(bareFrames, 0.99):0.000}\t{bare.QuadCount}"));
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static List<double> Time(Action frame, List<double>? into)
+    {
+        var times = into ?? new List<double>();
+        var clock = new Stopwatch();
+        for (var i = 0; i < BlockFrames; i++)
+        {
+            clock.Restart();
+            frame();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        return times;
+    }
+}
