@@ -102,7 +102,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
             case DrawKind.BeginViewport:
                 var clip = command.Clip;
                 Raylib.BeginScissorMode((int)MathF.Round(clip.X), (int)MathF.Round(clip.Y), (int)MathF.Round(clip.Width), (int)MathF.Round(clip.Height));
-                Raylib.DrawRectangleRec(new Rectangle(clip.X, clip.Y, clip.Width, clip.Height), ToRaylib(command.Color));
+                ClearViewport(clip, command.Color);
                 break;
             case DrawKind.EndViewport:
                 Raylib.EndScissorMode();
@@ -114,6 +114,18 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
                 _text.Draw(command.Text!, command.Clip, command.FontSize, command.Alignment, ToRaylib(command.Color));
                 break;
         }
+    }
+
+    /// <summary>
+    /// An opaque background is a clear, which the scissor limits to the viewport: far cheaper than
+    /// filling it with a blended rectangle. A see-through one still blends over what lies below.
+    /// </summary>
+    private static void ClearViewport(Rect clip, HostColor color)
+    {
+        if (color.A >= 1f)
+            Raylib.ClearBackground(ToRaylib(color));
+        else
+            Raylib.DrawRectangleRec(new Rectangle(clip.X, clip.Y, clip.Width, clip.Height), ToRaylib(color));
     }
 
     private void DrawQuad(in DrawCommand quad)
