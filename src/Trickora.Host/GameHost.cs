@@ -106,8 +106,6 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Every object in the running game, scene and persistent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    public IReadOnlyList<IGameSystem> Systems => _systems;
-
     public T AddSystem<T>(T system) where T : IGameSystem
     {
         _systems.Add(system);

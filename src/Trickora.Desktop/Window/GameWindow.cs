@@ -115,7 +115,6 @@ internal sealed class GameWindow : IDisposable
 
     private int Play(GameHost game)
     {
-        SuspendChanged += suspended => TellSystems(game, suspended);
         SuspendChanged += suspended => game.Audio.Suspended = suspended;
         game.Audio.UseOutput(new RaylibAudioOutput(game.Log));
         var renderer = _renderer!;
@@ -227,19 +226,6 @@ internal sealed class GameWindow : IDisposable
         var cx = x + size / 2 + (int)(Math.Clamp(a.X, -1, 1) * size * 0.35f);
         var cy = y + size / 2 + (int)(Math.Clamp(lean.Y, -1, 1) * size * 0.35f);
         Raylib.DrawCircle(cx, cy, _devices.Tilt.Shaking ? 10 : 7, _devices.Tilt.Shaking ? new Color(255, 205, 117, 255) : Color.White);
-    }
-
-    private static void TellSystems(GameHost game, bool suspended)
-    {
-        foreach (var system in game.Systems)
-        {
-            if (system is not ISuspendable suspendable)
-                continue;
-            if (suspended)
-                suspendable.Suspend();
-            else
-                suspendable.Resume();
-        }
     }
 
     /// <summary>The game's screen is the view fitted into the window, bars left out.</summary>
