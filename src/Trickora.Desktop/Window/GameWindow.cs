@@ -121,6 +121,7 @@ internal sealed class GameWindow : IDisposable
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
         _clearMoment = new LevelClearMoment(game);
+        ButtonClickSound.Attach(game);
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
         DesktopServices.Install(game, renderer, replaying: replay is not null);
