@@ -68,6 +68,9 @@ internal sealed class DeviceReader
         var stick = new Vector2(
             Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
             -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        var cross = new Vector2(
+            (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0),
+            (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1 : 0));
         if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft))
             stick.X = -1;
         if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight))
@@ -81,7 +84,9 @@ internal sealed class DeviceReader
             Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
             Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft),
             Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
-            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft));
+            Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft),
+            Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+            cross);
     }
 
     private void ReadPointerAndTouches(InputState input)

@@ -41,6 +41,8 @@ internal sealed class GameWindow : IDisposable
     private bool _hadFocus;
     private WindowFit _fit = WindowFit.For(1, 1);
     private LevelClearMoment? _clearMoment;
+    private double _replayStartedAt = double.NaN;
+    private long _replayFirstFrame;
 
     private readonly WindowMemory _memory;
     private readonly DeviceLog _log;
@@ -121,6 +123,7 @@ internal sealed class GameWindow : IDisposable
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
         _clearMoment = new LevelClearMoment(game);
+        ButtonClickSound.Attach(game);
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
         DesktopServices.Install(game, renderer, replaying: replay is not null);
@@ -136,12 +139,17 @@ internal sealed class GameWindow : IDisposable
             {
                 Idle(game);
                 last = _clock.Elapsed.TotalSeconds;
+                // A replay goes on from where it stood, not in a rush to make up the pause.
+                _replayStartedAt = double.NaN;
                 continue;
             }
             var now = _clock.Elapsed.TotalSeconds;
             var seconds = now - last;
             last = now;
-            // A replay runs in exact frames of 1/60 s, whatever the display does, as it does headless.
+            // A replay runs in exact frames of 1/60 s, whatever the display does, as it does headless,
+            // and at the pace of real time, so that a solution can be watched as it was played.
+            if (replay is not null)
+                PaceReplay(frames);
             replay?.BeforeFrame();
             StepFrame(game, replay is null ? (float)seconds : (float)ReplayRunner.FrameSeconds, readDevices: replay is null);
             frames++;
@@ -157,6 +165,17 @@ internal sealed class GameWindow : IDisposable
         _memory.Keep();
         WriteScreenshot();
         return exitCode;
+    }
+
+    /// <summary>Waits until frame <paramref name="frame"/> of a replay is due by the clock; a late frame runs at once.</summary>
+    private void PaceReplay(long frame)
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        if (double.IsNaN(_replayStartedAt))
+            (_replayStartedAt, _replayFirstFrame) = (now, frame);
+        var wait = _replayStartedAt + (frame - _replayFirstFrame) * ReplayRunner.FrameSeconds - now;
+        if (wait > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
 
     /// <summary>One frame; while a replay plays, its script is the only input.</summary>

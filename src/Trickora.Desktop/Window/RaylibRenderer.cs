@@ -9,8 +9,9 @@ using RlColor = Raylib_cs.Color;
 namespace Trickora.Desktop.Window;
 
 /// <summary>
-/// Draws the host's draw list with raylib into an off-screen picture of the screen's size, which
-/// the window then shows and the screen capture reads. Sprite frames become textures the first
+/// Draws the host's draw list with raylib. Each frame's list is kept and drawn straight into the
+/// window's back buffer, in the view's place; only a capture draws it again into an off-screen
+/// picture of the screen's size and reads that back. Sprite frames become textures the first
 /// time they are drawn, with point filtering so pixel art stays crisp.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IScreenPictureSource, IDisposable
@@ -19,8 +20,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
 
     private readonly Dictionary<int, Texture2D> _textures = new();
     private readonly TextRenderer _text;
+    // The off-screen picture for captures, and whether it shows the kept frame yet.
     private RenderTexture2D _target;
+    private bool _targetShowsFrame;
     private Texture2D _white;
+
+    // The screen size the kept frame was made for.
+    private int _frameWidth;
+    private int _frameHeight;
 
     // The last frame's drawing, to tell a still frame from a new one without drawing it again.
     private DrawCommand[] _drawn = new DrawCommand[256];
@@ -36,27 +43,21 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>The last drawn frame; its picture is upside down, as render textures are.</summary>
-    public RenderTexture2D Target => _target;
-
     public bool HasFrame { get; private set; }
 
-    /// <summary>False when the last <see cref="Render"/> drew exactly what the frame before did, so the picture stands.</summary>
+    /// <summary>False when the last <see cref="Render"/> had exactly what the frame before did, so the picture stands.</summary>
     public bool FrameChanged { get; private set; }
 
+    /// <summary>Keeps the frame's list; nothing is drawn until the window shows it.</summary>
     public void Render(DrawList list, Screen screen)
     {
-        EnsureTarget(screen.Width, screen.Height);
         var commands = list.AsSpan();
-        FrameChanged = !HasFrame || !SameAsDrawn(commands);
+        FrameChanged = !HasFrame || screen.Width != _frameWidth || screen.Height != _frameHeight || !SameAsDrawn(commands);
         if (!FrameChanged)
             return;
         Remember(commands);
-        Raylib.BeginTextureMode(_target);
-        foreach (ref readonly var command in list.AsSpan())
-            Execute(command);
-        Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
+        (_frameWidth, _frameHeight) = (screen.Width, screen.Height);
+        _targetShowsFrame = false;
         HasFrame = true;
     }
 
@@ -91,21 +92,55 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
         _drawnCount = commands.Length;
     }
 
-    private void Execute(in DrawCommand command)
+    /// <summary>
+    /// Draws the kept frame into whatever raylib draws to now, its screen's top-left at
+    /// (<paramref name="x"/>, <paramref name="y"/>), scaled by (<paramref name="scaleX"/>, <paramref name="scaleY"/>).
+    /// </summary>
+    private void DrawKept(float x, float y, float scaleX, float scaleY)
+    {
+        var placement = new Placement(x, y, scaleX, scaleY, new Rect(0, 0, _frameWidth, _frameHeight));
+        var moved = x != 0 || y != 0 || scaleX != 1 || scaleY != 1;
+        if (moved)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(x, y, 0);
+            Rlgl.Scalef(scaleX, scaleY, 1);
+        }
+        // Nothing lands outside the view: in the window that is where the bars are.
+        placement.ScissorTo(placement.Screen);
+        for (var i = 0; i < _drawnCount; i++)
+            Execute(_drawn[i], placement);
+        Raylib.EndScissorMode();
+        if (moved)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+    }
+
+    // Where the screen's pixels land in the target: vertices go through raylib's matrix, scissor boxes through this.
+    private readonly record struct Placement(float X, float Y, float ScaleX, float ScaleY, Rect Screen)
+    {
+        public void ScissorTo(Rect box) => Raylib.BeginScissorMode(
+            (int)MathF.Round(X + box.X * ScaleX), (int)MathF.Round(Y + box.Y * ScaleY),
+            (int)MathF.Round(box.Width * ScaleX), (int)MathF.Round(box.Height * ScaleY));
+    }
+
+    private void Execute(in DrawCommand command, Placement placement)
     {
         switch (command.Kind)
         {
             case DrawKind.ClearScreen:
-                Raylib.EndScissorMode();
+                placement.ScissorTo(placement.Screen);
                 Raylib.ClearBackground(ToRaylib(command.Color));
                 break;
             case DrawKind.BeginViewport:
-                var clip = command.Clip;
-                Raylib.BeginScissorMode((int)MathF.Round(clip.X), (int)MathF.Round(clip.Y), (int)MathF.Round(clip.Width), (int)MathF.Round(clip.Height));
-                Raylib.DrawRectangleRec(new Rectangle(clip.X, clip.Y, clip.Width, clip.Height), ToRaylib(command.Color));
+                placement.ScissorTo(command.Clip);
+                ClearViewport(command.Clip, command.Color);
                 break;
             case DrawKind.EndViewport:
-                Raylib.EndScissorMode();
+                placement.ScissorTo(placement.Screen);
                 break;
             case DrawKind.Quad:
                 DrawQuad(command);
@@ -114,6 +149,18 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
                 _text.Draw(command.Text!, command.Clip, command.FontSize, command.Alignment, ToRaylib(command.Color));
                 break;
         }
+    }
+
+    /// <summary>
+    /// An opaque background is a clear, which the scissor limits to the viewport: far cheaper than
+    /// filling it with a blended rectangle. A see-through one still blends over what lies below.
+    /// </summary>
+    private static void ClearViewport(Rect clip, HostColor color)
+    {
+        if (color.A >= 1f)
+            Raylib.ClearBackground(ToRaylib(color));
+        else
+            Raylib.DrawRectangleRec(new Rectangle(clip.X, clip.Y, clip.Width, clip.Height), ToRaylib(color));
     }
 
     private void DrawQuad(in DrawCommand quad)
@@ -163,25 +210,31 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
         return texture;
     }
 
-    private void EnsureTarget(int width, int height)
+    /// <summary>Draws the kept frame into the off-screen picture, once per frame and only when a capture asks.</summary>
+    private void EnsureCaptured()
     {
-        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
+        if (_target.Id == 0 || _target.Texture.Width != _frameWidth || _target.Texture.Height != _frameHeight)
+        {
+            if (_target.Id != 0)
+                Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(_frameWidth, _frameHeight);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+            _targetShowsFrame = false;
+        }
+        if (_targetShowsFrame)
             return;
-        if (_target.Id != 0)
-            Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        HasFrame = false;
+        Raylib.BeginTextureMode(_target);
+        DrawKept(0, 0, 1, 1);
+        Raylib.EndTextureMode();
+        _targetShowsFrame = true;
     }
 
-    /// <summary>Shows the last frame in the view's place in the window, scaled if the window's size changed since.</summary>
+    /// <summary>Draws the kept frame into the window's back buffer in the view's place, scaled if the window's size changed since.</summary>
     public void Present(WindowFit fit)
     {
         if (!HasFrame)
             return;
-        var texture = _target.Texture;
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(fit.X, fit.Y, fit.Width, fit.Height), Vector2.Zero, 0, RlColor.White);
+        DrawKept(fit.X, fit.Y, fit.Width / (float)_frameWidth, fit.Height / (float)_frameHeight);
     }
 
     public bool CaptureToPng(string path)
@@ -236,6 +289,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
 
     private byte[] EncodePng(Action<Image>? pixels = null, (int Width, int Height, WindowFit Fit)? window = null)
     {
+        EnsureCaptured();
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {

@@ -21,6 +21,13 @@ public class comic : Behaviour
         can2.SetActive(false);
     }
 
+    /// <summary>The comic also gives way to any key or any click, wherever it lands.</summary>
+    protected override void OnFrame()
+    {
+        if (Object.ActiveSelf && (Input.AnyKeyDown || Input.PointerPressedAnywhere))
+            Comicbut();
+    }
+
     public void Comicbut()
     {
         Object.SetActive(false);

@@ -26,14 +26,24 @@ public static class DeviceMapping
     {
         Tap(input, keysHeld, keysTapped);
         input.KeysOrPadInUse = AnyHeld(keysHeld) || AnyHeld(keysTapped) || pad.Stick.Length() >= StickDeadZone
-            || pad.South || pad.West || pad.Start || pad.Back;
+            || pad.South || pad.West || pad.Start || pad.Back || pad.East || pad.Cross != Vector2.Zero;
         foreach (var key in AllKeys)
         {
             if (key == Key.None)
                 continue;
             var held = (int)key < keysHeld.Length && keysHeld[(int)key];
-            if (key == Key.Escape)
-                held |= pad.Start;
+            // The pad drives the menus as the keys do: the cross as the arrows, the lower face
+            // button as Enter, the right one (and start) as Escape.
+            held |= key switch
+            {
+                Key.Escape => pad.Start || pad.East,
+                Key.Enter => pad.South,
+                Key.Up => pad.Cross.Y > 0,
+                Key.Down => pad.Cross.Y < 0,
+                Key.Left => pad.Cross.X < 0,
+                Key.Right => pad.Cross.X > 0,
+                _ => false,
+            };
             input.SetKey(key, held);
         }
         var keyAxes = new Vector2(

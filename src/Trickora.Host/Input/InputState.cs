@@ -97,6 +97,23 @@ public sealed class InputState
 
     public bool PointerPressed => _pointer.Down && !PointerOnPanel;
 
+    /// <summary>True in the frame some key went down.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            foreach (var key in _keys)
+            {
+                if (key.Down)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>True in the frame the pointer went down, on a panel or not.</summary>
+    public bool PointerPressedAnywhere => _pointer.Down;
+
     /// <summary>Some key or a pad's stick or button is in use this frame (set with the devices' state).</summary>
     public bool KeysOrPadInUse { get; set; }
 

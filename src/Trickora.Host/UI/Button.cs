@@ -35,6 +35,15 @@ public sealed class Button : Image
     /// <summary>Tint while held down.</summary>
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
 
+    /// <summary>Tint while the pointer is over it (brighter; channels stop at full).</summary>
+    public Color HoverTint { get; set; } = new(1.14f, 1.14f, 1.14f);
+
+    /// <summary>The ring around the button the keys have chosen.</summary>
+    public static readonly Color FocusRing = new(1f, 0.8f, 0.46f);
+
+    // Ring thickness in reference units of the canvas.
+    private const float FocusRingWidth = 9f;
+
     public bool IsPressed => _finger != int.MinValue && _fingerInside;
 
     /// <summary>Raised after the bindings, for buttons wired up in code.</summary>
@@ -49,7 +58,21 @@ public sealed class Button : Image
             color *= DisabledTint;
         else if (IsPressed)
             color *= PressedTint;
-        AddQuad(list, screen, RectTransform.ScreenRect, Sprite?.GetFrame(Frame), color, this);
+        else if (Game.Ui.HoveredButton == this)
+            color *= HoverTint;
+        var rect = RectTransform.ScreenRect;
+        AddQuad(list, screen, rect, Sprite?.GetFrame(Frame), color, this);
+        if (Game.Ui.FocusedButton == this)
+            AddRing(list, screen, rect, FocusRingWidth * RectTransform.Scale);
+    }
+
+    private void AddRing(DrawList list, Screen screen, Rect rect, float width)
+    {
+        var outer = new Rect(rect.X - width, rect.Y - width, rect.Width + 2 * width, rect.Height + 2 * width);
+        AddQuad(list, screen, new Rect(outer.X, outer.Y, outer.Width, width), null, FocusRing, this);
+        AddQuad(list, screen, new Rect(outer.X, outer.YMax - width, outer.Width, width), null, FocusRing, this);
+        AddQuad(list, screen, new Rect(outer.X, rect.Y, width, rect.Height), null, FocusRing, this);
+        AddQuad(list, screen, new Rect(rect.XMax, rect.Y, width, rect.Height), null, FocusRing, this);
     }
 
     internal override bool OnFingerDown(in Finger finger)

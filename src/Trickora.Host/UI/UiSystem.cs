@@ -22,6 +22,7 @@ public sealed class UiSystem : IGameSystem
     private readonly List<(int Finger, UiElement Element)> _claims = new();
     private readonly List<Button> _clicks = new();
     private readonly List<OnScreenStick> _sticks = new();
+    private readonly MenuNavigator _navigator = new();
     private readonly BindingInvoker _invoker;
     private readonly Func<System.Numerics.Vector2, bool> _isOverBlockingPanel;
 
@@ -45,6 +46,15 @@ public sealed class UiSystem : IGameSystem
     public bool OnScreenControlsHidden { get; private set; }
 
     internal void ShowOnScreenControls() => OnScreenControlsHidden = false;
+
+    /// <summary>The button the keys or a pad have chosen, drawn with a ring; null while the pointer leads.</summary>
+    public Button? FocusedButton => _navigator.Focused;
+
+    /// <summary>The interactable button under the pointer this frame, drawn lighter.</summary>
+    public Button? HoveredButton { get; private set; }
+
+    /// <summary>A button's press ran (by pointer, key or pad), for the click sound of the window.</summary>
+    public event Action<Button>? ButtonPressed;
 
     internal void InvalidateLayout() => LayoutFrame++;
 
@@ -118,6 +128,7 @@ public sealed class UiSystem : IGameSystem
         ClaimNewFingers();
         if (_game.Input.KeysOrPadInUse && _claims.Count == 0)
             OnScreenControlsHidden = true;
+        FollowPointerAndKeys();
         foreach (var stick in _sticks)
         {
             if (stick.IsShown)
@@ -129,7 +140,12 @@ public sealed class UiSystem : IGameSystem
     {
         // Run the clicks of this frame; a binding may itself hide or destroy buttons.
         for (var i = 0; i < _clicks.Count; i++)
-            _clicks[i].Press();
+        {
+            var button = _clicks[i];
+            if (button.IsShown && button.Interactable)
+                ButtonPressed?.Invoke(button);
+            button.Press();
+        }
         _clicks.Clear();
     }
 
@@ -241,6 +257,21 @@ public sealed class UiSystem : IGameSystem
                 return true;
         }
         return false;
+    }
+
+    /// <summary>Hover under the pointer; the keys' focus, and the press of Enter or Space on it.</summary>
+    private void FollowPointerAndKeys()
+    {
+        var input = _game.Input;
+        var pointer = input.PointerPosition;
+        HoveredButton = TopmostAt(pointer.X, _game.Render.Screen.Height - pointer.Y) is Button { Interactable: true } hovered ? hovered : null;
+        var playedWithStick = false;
+        foreach (var stick in _sticks)
+            playedWithStick |= stick.IsShown;
+        OrderCanvases();
+        _navigator.ScreenMiddle = new System.Numerics.Vector2(_game.Render.Screen.Width * 0.5f, _game.Render.Screen.Height * 0.5f);
+        if (_navigator.Update(input, _elements, _canvasOrder, playedWithStick) is { } pressed)
+            QueueClick(pressed);
     }
 
     private UiElement? TopmostAt(float x, float y)

@@ -23,17 +23,30 @@ public sealed class PanelPressTests : IDisposable
     public void Dispose() => GameStatics.Reset();
 
     [Fact]
-    public void The_comic_takes_every_click_but_its_own_button()
+    public void The_comic_gives_way_to_a_click_anywhere_and_that_click_presses_nothing_under_it()
     {
-        using var game = ContentGame.Start(MainMenu);
-        ClickEveryButtonOutside(game, "Comic");
-        Assert.Empty(_clicked);
-        Assert.False(game.Prefs.HasKey("muted"));
-        Assert.True(game.Shown("Comic"));
+        string[] beneath;
+        using (var first = ContentGame.Start(MainMenu))
+            beneath = first.Scenes.AllComponents<Button>().Where(b => b.IsShown && !IsUnder(b.Object, first.Object("Comic"))).Select(b => b.Name).ToArray();
+        Assert.NotEmpty(beneath);
+        foreach (var name in beneath)
+        {
+            using var game = ContentGame.Start(MainMenu);
+            foreach (var button in game.Scenes.AllComponents<Button>())
+                button.Clicked += b => _clicked.Add(b.Name);
+            game.ClickOn(name);
+            Assert.Empty(_clicked);
+            Assert.False(game.Prefs.HasKey("muted"));
+            Assert.False(game.Shown("Comic"), $"a click on {name} put the comic away");
+            Assert.True(game.Shown("Menu"));
+            GameStatics.Reset();
+        }
 
-        game.ClickOn("Comic Button");
-        Assert.Equal(["Comic Button"], _clicked);
-        Assert.True(game.Shown("Menu"));
+        using var again = ContentGame.Start(MainMenu);
+        foreach (var button in again.Scenes.AllComponents<Button>())
+            button.Clicked += b => _clicked.Add(b.Name);
+        again.ClickOn("Comic Button");
+        Assert.True(again.Shown("Menu"));
     }
 
     [Fact]

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Trickora.Host.Input;
+using Trickora.Host.Rendering;
+
+namespace Trickora.Host.UI;
+
+/// <summary>
+/// Drives the buttons of a menu without a pointer: the arrows move the focus to the nearest
+/// button that way, Tab (Shift+Tab back) goes through them in reading order, Enter or Space
+/// presses the focused one (a pad's cross and lower face button arrive as those keys). While a
+/// panel that takes presses is open, only the buttons drawn over it are offered. In a scene that is played with the on-screen stick
+/// the keys belong to the hero, so the focus is only offered while such a panel is open.
+/// </summary>
+internal sealed class MenuNavigator
+{
+    // Buttons this faint are hit areas, not something a player sees to choose.
+    private const float FaintestChoice = 0.05f;
+
+    private readonly List<Button> _choices = new();
+    private Button? _focused;
+
+    public Button? Focused => _focused is { IsShown: true, Interactable: true } && _choices.Contains(_focused) ? _focused : null;
+
+    /// <summary>Once a frame, after the fingers: moves the focus and returns the button that Enter or Space pressed, if any.</summary>
+    public Button? Update(InputState input, IReadOnlyList<UiElement> elements, IReadOnlyList<Canvas> canvasOrder, bool playedWithStick)
+    {
+        CollectChoices(elements, canvasOrder, playedWithStick);
+        if (_choices.Count == 0)
+        {
+            _focused = null;
+            return null;
+        }
+        if (_focused is not null && !_choices.Contains(_focused))
+            _focused = null;
+        // A press of the pointer takes over from the keys; the focus shows again on the next key.
+        if (input.RawPointerPressed)
+            _focused = null;
+        var direction = input.GetKeyDown(Key.Up) ? Vector2.UnitY
+            : input.GetKeyDown(Key.Down) ? -Vector2.UnitY
+            : input.GetKeyDown(Key.Left) ? -Vector2.UnitX
+            : input.GetKeyDown(Key.Right) ? Vector2.UnitX
+            : Vector2.Zero;
+        if (input.GetKeyDown(Key.Tab))
+        {
+            var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            _focused = Step(back ? -1 : 1);
+        }
+        else if (direction != Vector2.Zero)
+            _focused = _focused is null ? Central() : Nearest(_focused, direction) ?? _focused;
+        else if (_focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+            return _focused;
+        return null;
+    }
+
+    private void CollectChoices(IReadOnlyList<UiElement> elements, IReadOnlyList<Canvas> canvasOrder, bool playedWithStick)
+    {
+        _choices.Clear();
+        // The topmost open panel that takes presses covers everything drawn before it: then only
+        // the buttons over it are offered. Without one, every button is, unless the hero plays.
+        var panelCanvas = -1;
+        var panelAt = -1;
+        for (var c = canvasOrder.Count - 1; c >= 0 && panelAt < 0; c--)
+        {
+            panelAt = TopmostPanel(elements, canvasOrder[c]);
+            if (panelAt >= 0)
+                panelCanvas = c;
+        }
+        if (panelAt < 0 && playedWithStick)
+            return;
+        Rect? bounds = panelAt >= 0 ? elements[panelAt].RectTransform.ScreenRect : null;
+        for (var c = Math.Max(0, panelCanvas); c < canvasOrder.Count; c++)
+        {
+            var canvas = canvasOrder[c];
+            for (var i = c == panelCanvas ? panelAt + 1 : 0; i < elements.Count; i++)
+            {
+                if (elements[i] is not Button { IsShown: true, Interactable: true } button || button.Canvas != canvas
+                    || button.DrawnColor.A < FaintestChoice)
+                    continue;
+                var rect = button.RectTransform.ScreenRect;
+                if (rect.Width <= 0 || rect.Height <= 0)
+                    continue;
+                if (c == panelCanvas && bounds is { } b && !b.Contains(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f))
+                    continue;
+                _choices.Add(button);
+            }
+        }
+    }
+
+    /// <summary>Where the last-drawn open panel of the canvas that takes presses stands among the elements, or -1.</summary>
+    private static int TopmostPanel(IReadOnlyList<UiElement> elements, Canvas canvas)
+    {
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            if (elements[i] is Image { BlocksPresses: true, IsShown: true } image and not Button && image.Canvas == canvas)
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Where the keys start: the button nearest the middle of the screen, the larger the nearer (a menu's Play).</summary>
+    private Button Central()
+    {
+        var best = _choices[0];
+        var bestScore = float.MaxValue;
+        var middle = ScreenMiddle;
+        foreach (var button in _choices)
+        {
+            var rect = button.RectTransform.ScreenRect;
+            var score = Vector2.Distance(Centre(button), middle) / MathF.Sqrt(Math.Max(1, rect.Width * rect.Height));
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = button;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The middle of the screen, set by the UI before each update.</summary>
+    public Vector2 ScreenMiddle { get; set; }
+
+    private Button Step(int by)
+    {
+        var order = ReadingOrder();
+        if (_focused is null)
+            return by > 0 ? order[0] : order[^1];
+        var at = order.IndexOf(_focused);
+        return order[((at + by) % order.Count + order.Count) % order.Count];
+    }
+
+    /// <summary>Top row first, left to right within a row (rows by the buttons' centres, half a button apart).</summary>
+    private List<Button> ReadingOrder()
+    {
+        var order = new List<Button>(_choices);
+        order.Sort((a, b) =>
+        {
+            var ca = Centre(a);
+            var cb = Centre(b);
+            var rowGap = Math.Min(a.RectTransform.ScreenRect.Height, b.RectTransform.ScreenRect.Height) * 0.5f;
+            if (Math.Abs(ca.Y - cb.Y) > rowGap)
+                return cb.Y.CompareTo(ca.Y);
+            return ca.X.CompareTo(cb.X);
+        });
+        return order;
+    }
+
+    /// <summary>The button nearest the way the arrow points: distance along it counts once, off to the side twice.</summary>
+    private Button? Nearest(Button from, Vector2 direction)
+    {
+        var origin = Centre(from);
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var button in _choices)
+        {
+            if (button == from)
+                continue;
+            var offset = Centre(button) - origin;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 1f)
+                continue;
+            var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = along + 2 * aside;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = button;
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 Centre(Button button)
+    {
+        var rect = button.RectTransform.ScreenRect;
+        return new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+    }
+}
