@@ -53,6 +53,9 @@ public sealed class UiSystem : IGameSystem
     /// <summary>The interactable button under the pointer this frame, drawn lighter.</summary>
     public Button? HoveredButton { get; private set; }
 
+    /// <summary>A finger went down on a button that is not interactable, so the game can say why.</summary>
+    public event Action<Button>? LockedButtonPressed;
+
     /// <summary>A button's press ran (by pointer, key or pad), for the click sound of the window.</summary>
     public event Action<Button>? ButtonPressed;
 
@@ -236,6 +239,8 @@ public sealed class UiSystem : IGameSystem
             if (!finger.IsDown || IsClaimed(finger.Id))
                 continue;
             var element = TopmostAt(finger.X, finger.Y);
+            if (element is Button { Interactable: false } locked)
+                LockedButtonPressed?.Invoke(locked);
             if (element is null || !element.OnFingerDown(finger))
                 continue;
             var up = FindUpAfter(finger.Id, i);
