@@ -1,27 +1,65 @@
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
 
 namespace Trickora.Bench.Headless;
 
 /// <summary>
-/// The baseline for the headless rows: a plain Aether world holding copies of the bodies and
-/// fixtures a game world holds at one moment (joints left out), stepped with nothing around it.
+/// The baseline for the headless rows: a plain Aether world holding copies of the bodies,
+/// fixtures and joints (the game's two kinds: distance springs and hinges) a game world holds at
+/// one moment, stepped with nothing around it.
 /// </summary>
 internal sealed class BareAetherWorld
 {
     private readonly World _world;
+    private readonly Dictionary<Body, Body> _copies = new();
 
     public BareAetherWorld(World source)
     {
         _world = new World(source.Gravity);
         foreach (var body in source.BodyList)
-            Copy(body);
+            _copies[body] = Copy(body);
+        foreach (var joint in source.JointList)
+        {
+            if (Copy(joint) is { } copy)
+                _world.Add(copy);
+            else
+                SkippedJoints++;
+        }
     }
 
     public int BodyCount => _world.BodyList.Count;
 
+    public int JointCount => _world.JointList.Count;
+
+    /// <summary>Joints of kinds the game does not make, left out of the copy.</summary>
+    public int SkippedJoints { get; }
+
     public void Step(float seconds) => _world.Step(seconds);
 
-    private void Copy(Body body)
+    private Joint? Copy(Joint joint) => joint switch
+    {
+        DistanceJoint spring => new DistanceJoint(_copies[spring.BodyA], _copies[spring.BodyB], spring.LocalAnchorA, spring.LocalAnchorB, false)
+        {
+            Length = spring.Length,
+            Frequency = spring.Frequency,
+            DampingRatio = spring.DampingRatio,
+            CollideConnected = spring.CollideConnected,
+        },
+        RevoluteJoint hinge => new RevoluteJoint(_copies[hinge.BodyA], _copies[hinge.BodyB], hinge.LocalAnchorA, hinge.LocalAnchorB, false)
+        {
+            ReferenceAngle = hinge.ReferenceAngle,
+            LimitEnabled = hinge.LimitEnabled,
+            LowerLimit = hinge.LowerLimit,
+            UpperLimit = hinge.UpperLimit,
+            MotorEnabled = hinge.MotorEnabled,
+            MotorSpeed = hinge.MotorSpeed,
+            MaxMotorTorque = hinge.MaxMotorTorque,
+            CollideConnected = hinge.CollideConnected,
+        },
+        _ => null,
+    };
+
+    private Body Copy(Body body)
     {
         var copy = _world.CreateBody(body.Position, body.Rotation, body.BodyType);
         copy.LinearVelocity = body.LinearVelocity;
@@ -44,5 +82,8 @@ internal sealed class BareAetherWorld
         }
         if (body.BodyType == BodyType.Dynamic && copy.Mass <= 0)
             copy.Mass = body.Mass;
+        copy.SleepingAllowed = body.SleepingAllowed;
+        copy.Awake = body.Awake;
+        return copy;
     }
 }
