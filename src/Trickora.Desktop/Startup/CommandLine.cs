@@ -54,6 +54,11 @@ internal static class CommandLine
         CustomParser = ParseSize,
     };
 
+    private static readonly Option<bool> WatchOption = new("--watch")
+    {
+        Description = "For level authors: load the scene again when its file or a prefab it uses changes, the hero kept in place; a broken file shows its error",
+    };
+
     private static readonly Option<string?> ReplayOption = new("--replay")
     {
         Description = "Play an input script instead of the devices",
@@ -68,7 +73,7 @@ internal static class CommandLine
             "Standard output carries only replay outcomes; the log goes to standard error and to $XDG_STATE_HOME/trickora/trickora.log.")
         {
             SceneOption, HeadlessOption, FramesOption, ScreenshotOption, PrefsOption,
-            WindowedOption, FullscreenOption, SizeOption, ReplayOption,
+            WindowedOption, FullscreenOption, SizeOption, ReplayOption, WatchOption,
         };
         root.Validators.Add(Validate);
         return root;
@@ -86,6 +91,7 @@ internal static class CommandLine
             PrefsPath = result.GetValue(PrefsOption),
             Fullscreen = result.GetValue(FullscreenOption),
             Windowed = result.GetValue(WindowedOption),
+            Watch = result.GetValue(WatchOption),
             SizeGiven = size is not null,
             Width = size?.Width ?? Host.Rendering.Screen.DefaultWidth,
             Height = size?.Height ?? Host.Rendering.Screen.DefaultHeight,
@@ -101,6 +107,10 @@ internal static class CommandLine
             command.AddError("--screenshot needs a window; leave out --headless");
         if (command.GetValue(HeadlessOption) && command.GetValue(FullscreenOption))
             command.AddError("--fullscreen needs a window; leave out --headless");
+        if (command.GetValue(HeadlessOption) && command.GetValue(WatchOption))
+            command.AddError("--watch needs a window; leave out --headless");
+        if (command.GetValue(ReplayOption) is not null && command.GetValue(WatchOption))
+            command.AddError("--watch and --replay exclude each other: a replay plays the scene as its script found it");
         if (command.GetValue(ReplayOption) is not null && command.GetValue(SceneOption) is not null)
             command.AddError("--replay starts in the scene its script names; leave out --scene");
     }

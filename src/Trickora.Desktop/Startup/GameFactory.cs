@@ -19,7 +19,7 @@ internal static class GameFactory
         string content;
         try
         {
-            content = ContentRoot.Find();
+            content = options.Watch ? SourceContent() : ContentRoot.Find();
         }
         catch (DirectoryNotFoundException e)
         {
@@ -33,6 +33,23 @@ internal static class GameFactory
         catch (ContentException e)
         {
             throw new StartupException(e.Message);
+        }
+    }
+
+    /// <summary>
+    /// For --watch: the content folder an author edits, the repository's content/ above the
+    /// program, not the copy the build put next to it; the copy where there is no checkout.
+    /// </summary>
+    private static string SourceContent()
+    {
+        var above = Directory.GetParent(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
+        try
+        {
+            return above is null ? ContentRoot.Find() : ContentRoot.Find(above.FullName);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return ContentRoot.Find();
         }
     }
 

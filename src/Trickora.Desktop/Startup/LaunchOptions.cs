@@ -20,6 +20,9 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Load the active scene again when its file or a prefab it uses changes.</summary>
+    public bool Watch { get; init; }
+
     /// <summary>--windowed was given: start in a window whatever the last run did.</summary>
     public bool Windowed { get; init; }
 

@@ -41,6 +41,7 @@ internal sealed class GameWindow : IDisposable
     private bool _hadFocus;
     private WindowFit _fit = WindowFit.For(1, 1);
     private LevelClearMoment? _clearMoment;
+    private Trickora.Host.Hosting.SceneWatch? _watch;
     private double _replayStartedAt = double.NaN;
     private long _replayFirstFrame;
 
@@ -123,6 +124,7 @@ internal sealed class GameWindow : IDisposable
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
         _clearMoment = new LevelClearMoment(game);
+        _watch = _options.Watch ? new Trickora.Host.Hosting.SceneWatch(game) : null;
         ButtonClickSound.Attach(game);
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
@@ -189,6 +191,7 @@ internal sealed class GameWindow : IDisposable
         if (_devices.DebugViewToggleRequested)
             _debugView.Visible = !_debugView.Visible;
         UpdateScreenSize(game);
+        _watch?.Check(_clock.Elapsed.TotalSeconds);
         game.Step(seconds);
         if (NeedsShowing(game))
             Show(game);

@@ -27,6 +27,21 @@ public sealed class FileSceneSource : ISceneSource
         return ReadFile(entry.Path, entry.Name, progress);
     }
 
+    /// <summary>
+    /// When the scene was read before: a mark of its file and every prefab it used as they stand
+    /// on disk now (their write times together), to tell a change since; null for a scene never read.
+    /// </summary>
+    public long? ChangeMark(SceneEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        if (!_cache.TryGetValue(entry.Path, out var known))
+            return null;
+        var mark = 17L;
+        foreach (var (file, _) in known.Dependencies)
+            mark = mark * 31 + ContentPaths.LastWrite(Binder.ContentRoot, file).Ticks;
+        return mark;
+    }
+
     /// <summary>Reads a scene file given by its path under the content root.</summary>
     public FileSceneBlueprint ReadFile(string file, string fallbackName, IProgress<float>? progress = null)
     {
