@@ -23,6 +23,7 @@ public sealed class WalkthroughTests
     private const string LevelSky = "#41a6f6";
     private const string PauseButtonColour = "#333c57";
     private const string BoardWhite = "#ffffff";
+    private const string FocusRingColour = "#ffcc75";
 
     private static readonly TimeSpan WindowLimit = TimeSpan.FromSeconds(40);
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(20);
@@ -115,6 +116,73 @@ public sealed class WalkthroughTests
         window.Tap("Escape");
         Assert.True(game.WaitForExit(QuitLimit), $"Escape on the main menu did not close the window within {QuitLimit.TotalSeconds} s:\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
+    }
+
+    [Fact]
+    public void Keys_alone_take_the_window_past_the_comic_through_the_level_select_into_level_1_and_its_pause_menu()
+    {
+        var folder = Directory.CreateTempSubdirectory("trickora-keys-");
+        var kept = false;
+        try
+        {
+            using var display = VirtualDisplay.Start(ScreenWidth, ScreenHeight);
+            using var game = RunningGame.Start(display.Name,
+                "--prefs", Path.Combine(folder.FullName, "prefs.json"), "--size", $"{ScreenWidth}x{ScreenHeight}");
+            var window = WindowDriver.Find(display.Name, game, WindowLimit);
+            kept = true;
+            WalkByKeys(window, game, folder.FullName);
+            kept = false;
+        }
+        finally
+        {
+            if (!kept)
+                folder.Delete(recursive: true);
+        }
+    }
+
+    private void WalkByKeys(WindowDriver window, RunningGame game, string folder)
+    {
+        string Shot(string name) => Path.Combine(folder, $"keys-{name}.png");
+        var playButton = _mainMenu.RectOf("Special Level Guard/Menu/Play Button", window.Width, window.Height);
+        var levelOne = _levelSelect.RectOf("Pages/Page 1/Level 1", window.Width, window.Height);
+        var board = _pauseMenu.RectOf("Pause Canvas/Pause Menu/Pause Board/Face", window.Width, window.Height);
+        var corner = new PixelRect(0, 0, window.Width / 8, window.Height / 8);
+        // The focus ring sits just outside a button's box.
+        static PixelRect RingAbove(PixelRect box) => new(box.X + box.Width / 4, box.Y - 5, box.Width / 2, 3);
+
+        // The pointer rests in a corner of sky, so no button shows its hover look.
+        window.MovePointer(window.Width / 2, 4);
+        window.WaitForPicture(Shot("0-comic"), p => Expect(ShareOf(p, Whole(p), ComicBackdrop) > 0.25, "the comic"), game, StepLimit);
+        window.Tap("space");
+        window.WaitForPicture(Shot("1-main-menu"), p =>
+            Expect(ShareOf(p, Whole(p), ComicBackdrop) < 0.01, "any key put the comic away")
+            ?? Expect(ShareOf(p, playButton.Inset(0.2f), PlayGreen) > 0.3, $"the play button is at {playButton}"), game, StepLimit);
+
+        window.Tap("Down");
+        window.WaitForPicture(Shot("2-play-focused"), p =>
+            Expect(ShareOf(p, RingAbove(playButton), FocusRingColour) > 0.5, $"the focus ring is on the play button {playButton}"), game, StepLimit);
+        window.Tap("Return");
+        window.WaitForPicture(Shot("3-level-select"), p =>
+            Expect(ShareOf(p, levelOne.Inset(0.2f), PlayGreen) > 0.3, $"level 1's button is at {levelOne}"), game, StepLimit);
+
+        window.Tap("Right");
+        window.WaitForPicture(Shot("4-level-1-focused"), p =>
+            Expect(ShareOf(p, RingAbove(levelOne), FocusRingColour) > 0.5, $"the focus ring is on level 1 {levelOne}"), game, StepLimit);
+        window.Tap("Return");
+        var level = window.WaitForPicture(Shot("5-level-1"), p =>
+            Expect(ShareOf(p, corner, LevelSky) > 0.5, "the level's sky fills the upper-left corner"), game, StepLimit);
+        var levelCorner = Brightness(level, corner);
+
+        window.Tap("Escape");
+        window.WaitForPicture(Shot("6-pause"), p =>
+            Expect(ShareOf(p, board, BoardWhite) > 0.3, $"the pause board fills {board}")
+            ?? Expect(Brightness(p, corner) < levelCorner * 0.6, "the level behind the board is dimmed"), game, StepLimit);
+        // Tab goes round the board's buttons; the first is Resume, which closes the menu.
+        window.Tap("Tab");
+        window.Tap("Return");
+        window.WaitForPicture(Shot("7-resumed"), p =>
+            Expect(ShareOf(p, board, BoardWhite) < 0.1, "the board is gone")
+            ?? Expect(ShareOf(p, corner, LevelSky) > 0.5, "the level shows again"), game, StepLimit);
     }
 
     private static string? Expect(bool holds, string what) => holds ? null : "expected " + what;

@@ -75,6 +75,11 @@ internal sealed class WindowDriver
             "sleep", "0.1", "click", "1");
     }
 
+    /// <summary>Moves the pointer to a point of the window, without a press.</summary>
+    public void MovePointer(int x, int y) =>
+        ToolRunner.Run(_display, "xdotool", "mousemove", "--window", WindowId,
+            x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>Presses and releases a key (an X keysym name such as Escape).</summary>
     public void Tap(string key) =>
         ToolRunner.Run(_display, "xdotool", "keydown", key, "sleep", HoldSeconds, "keyup", key);
