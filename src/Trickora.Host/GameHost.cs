@@ -1,16 +1,16 @@
 using System.Numerics;
-using Trickora.Host.Audio;
 using Trickora.Host.Animation;
+using Trickora.Host.Audio;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Physics;
 using Trickora.Host.Preferences;
+using Trickora.Host.Rendering;
 using Trickora.Host.Routines;
 using Trickora.Host.Scenes;
-using Trickora.Host.Timing;
-using Trickora.Host.Rendering;
 using Trickora.Host.Services;
+using Trickora.Host.Timing;
 using Trickora.Host.UI;
 
 namespace Trickora.Host;

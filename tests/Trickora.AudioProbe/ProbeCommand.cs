@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
-using Trickora.Host.Core;
 using Trickora.Host.Audio;
+using Trickora.Host.Core;
 
 namespace Trickora.AudioProbe;
 

@@ -1,13 +1,13 @@
-using Trickora.Host.Replays;
-using Trickora.Desktop.Audio;
 using System.Diagnostics;
 using Raylib_cs;
+using Trickora.Desktop.Audio;
 using Trickora.Desktop.Startup;
 using Trickora.Host;
 using Trickora.Host.Files;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Rendering;
+using Trickora.Host.Replays;
 using Trickora.Host.Settings;
 
 namespace Trickora.Desktop.Window;

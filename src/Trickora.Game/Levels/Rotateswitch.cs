@@ -1,7 +1,7 @@
+using Trickora.Game.Hazards;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 using Trickora.Host.Routines;
-using Trickora.Game.Hazards;
 
 namespace Trickora.Game.Levels;
 

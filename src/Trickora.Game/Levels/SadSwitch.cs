@@ -1,8 +1,8 @@
+using Trickora.Game.Hazards;
 using Trickora.Host.Animation;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 using Trickora.Host.Routines;
-using Trickora.Game.Hazards;
 
 namespace Trickora.Game.Levels;
 

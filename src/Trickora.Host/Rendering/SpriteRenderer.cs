@@ -1,6 +1,6 @@
 using System.Numerics;
-using Trickora.Host.Core;
 using Trickora.Host.Animation;
+using Trickora.Host.Core;
 
 namespace Trickora.Host.Rendering;
 

@@ -1,5 +1,5 @@
-using Trickora.Host.Core;
 using Trickora.Host.Animation;
+using Trickora.Host.Core;
 
 namespace Trickora.Host.UI;
 

@@ -1,6 +1,6 @@
+using Trickora.Host.Animation;
 using Trickora.Host.Core;
 using Trickora.Host.Rendering;
-using Trickora.Host.Animation;
 
 namespace Trickora.Host.UI;
 

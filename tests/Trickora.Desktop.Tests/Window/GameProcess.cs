@@ -50,6 +50,17 @@ internal static class GameProcess
 
     private static Result Run(string fileName, string[] arguments, bool removeDisplay, IReadOnlyDictionary<string, string>? environment = null)
     {
+        var result = RunOnce(fileName, arguments, removeDisplay, environment);
+        // On a busy machine xvfb-run now and then fails to remove its own temporary folder after
+        // the game has ended and reports that with exit 5 instead of the game's code; that says
+        // nothing about the game, so such a run is made once more.
+        if (fileName == "xvfb-run" && result.ExitCode == 5 && result.Stderr.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal))
+            result = RunOnce(fileName, arguments, removeDisplay, environment);
+        return result;
+    }
+
+    private static Result RunOnce(string fileName, string[] arguments, bool removeDisplay, IReadOnlyDictionary<string, string>? environment)
+    {
         var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,

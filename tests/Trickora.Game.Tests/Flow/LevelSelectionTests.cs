@@ -71,7 +71,8 @@ public sealed class LevelSelectionTests
             for (var j = 0; j < selection.lvlButtons.Length; j++)
                 selection.lvlButtons[j].OnClick.Add(new ButtonBinding { Target = "Canvas", Behaviour = nameof(SceneManaging), Method = nameof(SceneManaging.ChangeScene), Argument = $"{j + 2}" });
             return roots;
-        }), ("Unused", _ => []), ("Level 1", _ => []), ("Level 2", _ => []), ("Level 3", _ => []));
+        }
+        ), ("Unused", _ => []), ("Level 1", _ => []), ("Level 2", _ => []), ("Level 3", _ => []));
         run.Start();
         run.One<LevelSelection>().lvlButtons[1].Press();
         run.Step();

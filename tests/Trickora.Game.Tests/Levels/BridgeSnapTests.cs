@@ -1,7 +1,7 @@
 using System.Numerics;
-using Trickora.Host.Physics;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Game.Tests.Support;
+using Trickora.Host.Physics;
 
 namespace Trickora.Game.Tests.Levels;
 

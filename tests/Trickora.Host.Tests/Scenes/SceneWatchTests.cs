@@ -17,7 +17,9 @@ public sealed class SceneWatchTests : IDisposable
         var content = CopyContent();
         using var game = HeadlessGame.Create(new HeadlessGameOptions
         {
-            ContentRoot = content, Preferences = new MemoryPreferences(), StartSceneName = "Level 1",
+            ContentRoot = content,
+            Preferences = new MemoryPreferences(),
+            StartSceneName = "Level 1",
         });
         game.Step(5);
         var watch = new SceneWatch(game.Game);
