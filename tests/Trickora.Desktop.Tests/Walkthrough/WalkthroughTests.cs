@@ -34,28 +34,8 @@ public sealed class WalkthroughTests
     private readonly SceneLayout _pauseMenu = SceneLayout.Load("prefabs/pause-menu.yaml");
 
     [Fact]
-    public void Clicks_and_keys_take_the_window_from_the_main_menu_through_level_1_and_its_pause_menu_back_to_the_main_menu()
-    {
-        var folder = Directory.CreateTempSubdirectory("trickora-walk-");
-        var kept = false;
-        try
-        {
-            using var display = VirtualDisplay.Start(ScreenWidth, ScreenHeight);
-            using var game = RunningGame.Start(display.Name,
-                "--prefs", Path.Combine(folder.FullName, "prefs.json"), "--size", $"{ScreenWidth}x{ScreenHeight}");
-            var window = WindowDriver.Find(display.Name, game, WindowLimit);
-            kept = true;
-            Walk(window, game, folder.FullName);
-            kept = false;
-            CopyShots(folder.FullName);
-        }
-        finally
-        {
-            // A failed walk keeps its pictures for a look; the failure message names the folder.
-            if (!kept)
-                folder.Delete(recursive: true);
-        }
-    }
+    public void Clicks_and_keys_take_the_window_from_the_main_menu_through_level_1_and_its_pause_menu_back_to_the_main_menu() =>
+        InWindow("trickora-walk-", Walk, CopyShots);
 
     private void Walk(WindowDriver window, RunningGame game, string folder)
     {
@@ -119,9 +99,17 @@ public sealed class WalkthroughTests
     }
 
     [Fact]
-    public void Keys_alone_take_the_window_past_the_comic_through_the_level_select_into_level_1_and_its_pause_menu()
+    public void Keys_alone_take_the_window_past_the_comic_through_the_level_select_into_level_1_and_its_pause_menu() =>
+        InWindow("trickora-keys-", WalkByKeys);
+
+    /// <summary>
+    /// Starts the game in a window on a private display, runs <paramref name="walk"/> over it with a
+    /// folder for its pictures, then <paramref name="afterwards"/> on that folder. A failed walk
+    /// keeps its pictures for a look (the failure message names the folder); a passed one does not.
+    /// </summary>
+    private static void InWindow(string folderPrefix, Action<WindowDriver, RunningGame, string> walk, Action<string>? afterwards = null)
     {
-        var folder = Directory.CreateTempSubdirectory("trickora-keys-");
+        var folder = Directory.CreateTempSubdirectory(folderPrefix);
         var kept = false;
         try
         {
@@ -130,8 +118,9 @@ public sealed class WalkthroughTests
                 "--prefs", Path.Combine(folder.FullName, "prefs.json"), "--size", $"{ScreenWidth}x{ScreenHeight}");
             var window = WindowDriver.Find(display.Name, game, WindowLimit);
             kept = true;
-            WalkByKeys(window, game, folder.FullName);
+            walk(window, game, folder.FullName);
             kept = false;
+            afterwards?.Invoke(folder.FullName);
         }
         finally
         {
