@@ -35,6 +35,11 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
         _events.Add(new AudioOutputEvent(AudioOutputEventKind.Played, voice, clip.Name, volume, pitch, loop));
+        // A listening recording must hear every clip from its first frame: the device's mixer plays a
+        // tune still rendering in the background as silence, which would make what is captured
+        // depend on how busy the machine is. So the samples are made here, before the voice starts.
+        if (_captured is not null)
+            _ = clip.Samples;
         Mixer.Play(voice, clip, volume, pitch, loop);
     }
 
