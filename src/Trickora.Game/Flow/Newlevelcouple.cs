@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -20,9 +21,9 @@ public class Newlevelcouple : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(Tags.Hero))
             p1 = true;
-        if (other.CompareTag("Player2"))
+        if (other.CompareTag(Tags.SecondHero))
             p2 = true;
     }
 

@@ -1,4 +1,5 @@
 using Trickora.Game.Audio;
+using Trickora.Game.Core;
 using Trickora.Game.Flow;
 using Trickora.Host.Animation;
 using Trickora.Host.Core;
@@ -34,7 +35,7 @@ public class newlevelcut : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag("Player") || Scenes.ActiveBuildIndex == InertBuildIndex)
+        if (!other.CompareTag(Tags.Hero) || Scenes.ActiveBuildIndex == InertBuildIndex)
             return;
         // Stored first, so that leaving the game during the cheer keeps the level finished.
         LevelProgress.RaiseProgress(Prefs, nextSceneLoad);
