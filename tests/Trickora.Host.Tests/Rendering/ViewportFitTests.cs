@@ -4,32 +4,8 @@ using Trickora.Host.Rendering;
 
 namespace Trickora.Host.Tests.Rendering;
 
-public sealed class ScreenFittingTests
+public sealed class ViewportFitTests
 {
-    [Theory]
-    [InlineData(0, 16, 0, 0.556)]
-    [InlineData(1, 16, 0.25, 0.556)]
-    [InlineData(2, 16, 0.5, 0.556)]
-    [InlineData(3, 16, 0.75, 0.556)]
-    [InlineData(4, 16, 0, 0.056)]
-    [InlineData(5, 16, 0.25, 0.056)]
-    [InlineData(6, 16, 0.5, 0.056)]
-    [InlineData(7, 16, 0.75, 0.056)]
-    [InlineData(0, 18, 0, 0.5)]
-    [InlineData(1, 18, 0.25, 0.5)]
-    [InlineData(2, 0, 0.5, 0.5)]
-    [InlineData(3, 18, 0.75, 0.5)]
-    [InlineData(4, 18, 0, 0)]
-    [InlineData(5, 0, 0.25, 0)]
-    [InlineData(6, 18, 0.5, 0)]
-    [InlineData(7, 18, 0.75, 0)]
-    public void Eight_view_grid_places_each_camera(int camera, int ratio, double x, double y)
-    {
-        var rect = ScreenFitting.EightViewGrid(camera, ratio);
-
-        AssertRect(rect, x, y, 0.25, 0.5);
-    }
-
     [Theory]
     [InlineData(1920, 1080, 0, 0.0556, 1, 0.8889)]
     [InlineData(2400, 1080, 0.05, 0, 0.9, 1)]
@@ -37,47 +13,51 @@ public sealed class ScreenFittingTests
     [InlineData(1280, 720, 0, 0.0556, 1, 0.8889)]
     public void Two_to_one_fit_puts_bars_on_the_long_sides(int width, int height, double x, double y, double w, double h)
     {
-        AssertRect(ScreenFitting.TwoToOne(width, height), x, y, w, h);
+        AssertRect(Rect.CentredOfAspect(2, width, height), x, y, w, h);
     }
 
     [Theory]
-    [InlineData(16, 0, 0.112, 1, 1)]
-    [InlineData(18, 0, 0, 1, 1)]
-    [InlineData(0, 0, 0, 1, 1)]
-    public void Main_view_follows_the_ratio_setting(int ratio, double x, double y, double w, double h)
+    [InlineData(1024, 768, 0, 0.125, 1, 0.75)]
+    [InlineData(1680, 720, 0.1190, 0, 0.7619, 1)]
+    [InlineData(1920, 1080, 0, 0, 1, 1)]
+    public void A_16_by_9_fit_keeps_its_shape_in_other_windows(int width, int height, double x, double y, double w, double h)
     {
-        AssertRect(ScreenFitting.MainViewport(ratio), x, y, w, h);
+        AssertRect(Rect.CentredOfAspect(16f / 9, width, height), x, y, w, h, tolerance: 0.0001);
     }
 
-    /// <summary>Scene: eight cameras laid out on the grid, as a level with eight views has them.</summary>
-    private static List<SceneObject> EightCameras(GameHost game, int ratio) =>
+    /// <summary>A cell of four columns by two rows, the upper row starting at <paramref name="upperY"/>, the lower at <paramref name="lowerY"/>.</summary>
+    private static Rect GridCell(int index, float upperY, float lowerY) =>
+        new(0.25f * (index % 4), index < 4 ? upperY : lowerY, 0.25f, 0.5f);
+
+    /// <summary>Scene: eight cameras laid out on a grid, as a level with eight views has them.</summary>
+    private static List<SceneObject> EightCameras(GameHost game, float upperY, float lowerY) =>
         Enumerable.Range(0, 8).Select(i =>
         {
             var obj = WindowTestGame.Camera(game, $"gcam{i + 1}", new Vector3(i * 20, 0, -10));
-            obj.GetComponent<Camera>()!.Rect = ScreenFitting.EightViewGrid(i, ratio);
+            obj.GetComponent<Camera>()!.Rect = GridCell(i, upperY, lowerY);
             return obj;
         }).ToList();
 
     [Theory]
-    [InlineData(16)]
-    [InlineData(18)]
-    public void Eight_cameras_draw_into_their_grid_cells_cut_off_at_the_screen(int ratio)
+    [InlineData(0.556f, 0.056f)]
+    [InlineData(0.5f, 0f)]
+    public void Eight_cameras_draw_into_their_grid_cells_cut_off_at_the_screen(float upperY, float lowerY)
     {
-        using var game = WindowTestGame.Start(g => EightCameras(g, ratio), 1920, 1080);
+        using var game = WindowTestGame.Start(g => EightCameras(g, upperY, lowerY), 1920, 1080);
         game.Step(WindowTestGame.Frame);
 
         var viewports = game.Render.DrawList.AsSpan().ToArray().Where(c => c.Kind == DrawKind.BeginViewport).ToList();
         Assert.Equal(8, viewports.Count);
         for (var i = 0; i < 8; i++)
         {
-            var cell = ScreenFitting.EightViewGrid(i, ratio);
+            var cell = GridCell(i, upperY, lowerY);
             var top = Math.Min(1, cell.YMax);
             var expected = new Rect(cell.X * 1920, (1 - top) * 1080, cell.Width * 1920, (top - cell.Y) * 1080);
             var clip = viewports.Single(v => ((Camera)v.Source!).Object.Name == $"gcam{i + 1}").Clip;
             AssertRect(clip, expected.X, expected.Y, expected.Width, expected.Height, tolerance: 0.01);
         }
-        // With the 16:9 setting the upper row reaches past the top edge: 0.556 + 0.5 is cut to 1.
-        if (ratio == 16)
+        // A raised upper row reaches past the top edge: 0.556 + 0.5 is cut to 1.
+        if (upperY > 0.5f)
             Assert.Equal(0.444 * 1080, game.Render.Cameras[0].PixelRect.Height, 0.01);
     }
 
