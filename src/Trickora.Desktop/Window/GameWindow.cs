@@ -125,6 +125,7 @@ internal sealed class GameWindow : IDisposable
         game.Render.Capture = renderer;
         _clearMoment = new LevelClearMoment(game);
         _watch = _options.Watch ? new Trickora.Host.Hosting.SceneWatch(game) : null;
+        _loadError.Follow(new Trickora.Host.Hosting.LoadErrorNotice(game, _watch));
         ButtonClickSound.Attach(game);
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
@@ -212,7 +213,7 @@ internal sealed class GameWindow : IDisposable
         var height = Raylib.GetScreenHeight();
         // An overlay is drawn every frame while it is up, and once more when it goes.
         var clearing = _clearMoment!.Update(game, now);
-        var overlays = clearing || _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(game, now);
+        var overlays = clearing || _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(now);
         var needed = _renderer!.FrameChanged || overlays || _overlaysShown
             || width != _shownWidth || height != _shownHeight || now - _shownAt >= StillRepaintSeconds;
         if (!needed)
@@ -230,7 +231,7 @@ internal sealed class GameWindow : IDisposable
         _renderer!.Present(_fit);
         _clearMoment!.Draw(_fit, _clock.Elapsed.TotalSeconds);
         _debugView.Draw(game, _fit);
-        _loadError.Draw(game, _clock.Elapsed.TotalSeconds);
+        _loadError.Draw();
         if (_devices.Tilt.InUse)
             DrawTiltIndicator();
         Raylib.EndDrawing();
