@@ -63,7 +63,7 @@ internal sealed class GameWindow : IDisposable
     {
         // The game (settings, scene list, content types, systems) is made on a worker while the
         // window opens: neither touches the other, and each takes a good part of the start-up.
-        var making = Task.Run(() => GameFactory.Create(options, log));
+        var making = Task.Run(() => GameSetup.Create(options, log));
         using (var window = new GameWindow(options, log))
         {
             RaylibLog.RouteTo(log);
@@ -131,7 +131,7 @@ internal sealed class GameWindow : IDisposable
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
         DesktopServices.Install(game, renderer, replaying: replay is not null);
         if (replay is null)
-            GameFactory.LoadStartScene(game, _options.Scene);
+            GameSetup.LoadStartScene(game, _options.Scene);
         var frames = 0L;
         var exitCode = ExitCodes.Success;
         _clock.Start();
