@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trickora.Host;
 using Trickora.Host.Logging;
-using Trickora.Host.Replays;
 
 namespace Trickora.Desktop.Startup;
 
@@ -29,15 +28,7 @@ internal static class HeadlessRunner
     /// <summary>Plays an input script; the outcome is the last line printed, and only a pass exits 0.</summary>
     private static int RunReplay(GameHost game, string path)
     {
-        var runner = ReplayFile.Start(game, path);
-        ReplayOutcome? outcome;
-        do
-        {
-            runner.BeforeFrame();
-            game.Step(FrameSeconds);
-            outcome = runner.AfterFrame();
-        }
-        while (outcome is null);
+        var outcome = ReplayFile.Start(game, path).RunToEnd();
         Console.Out.WriteLine(outcome.Summary);
         return outcome.Passed ? ExitCodes.Success : ExitCodes.ReplayFailed;
     }

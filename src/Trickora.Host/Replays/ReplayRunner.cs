@@ -39,10 +39,11 @@ public sealed class ReplayRunner
     private int _limitFrames;
 
     /// <summary>Plays the whole script headless and returns how it ended.</summary>
-    public ReplayOutcome Run()
+    public ReplayOutcome Run() => Start() ?? RunToEnd();
+
+    /// <summary>Plays a script already started (<see cref="Start"/>) headless to its end.</summary>
+    public ReplayOutcome RunToEnd()
     {
-        if (Start() is { } failed)
-            return failed;
         while (true)
         {
             BeforeFrame();
