@@ -23,7 +23,6 @@ public sealed class FullRunTests : IDisposable
     private const int LastLevel = 75;
     private const int Ending = 77;
     private const int FinaleLevel = 65;
-    private const double Frame = ReplayRunner.FrameSeconds;
 
     public void Dispose() => GameStatics.Reset();
 
@@ -52,7 +51,7 @@ public sealed class FullRunTests : IDisposable
     private static void OpenFromLevelSelect(GameHost game, int level)
     {
         Assert.True(game.Scenes.LoadNow(LevelSelect), game.Scenes.LastLoadError);
-        game.Step(Frame);
+        game.RunFrames();
         var button = Assert.Single(game.Scenes.AllComponents<LevelSelection>()).lvlButtons[level - 1];
         Assert.True(button.Interactable, $"the level select keeps level {level} locked");
         button.Press();
@@ -60,7 +59,7 @@ public sealed class FullRunTests : IDisposable
         for (var i = 0; i < 3000 && game.Scenes.ActiveBuildIndex != buildIndex; i++)
         {
             Thread.Sleep(1);
-            game.Step(Frame);
+            game.RunFrames();
         }
         Assert.Equal(buildIndex, game.Scenes.ActiveBuildIndex);
     }
@@ -81,7 +80,7 @@ public sealed class FullRunTests : IDisposable
         game.Input.SetAxis(InputState.Horizontal, -1, InputSource.Script);
         for (var i = 0; i < 90; i++)
         {
-            game.Step(Frame);
+            game.RunFrames();
             Assert.InRange(hero.Position.X, -9.6f, 9.6f);
         }
         game.Input.SetAxis(InputState.Horizontal, 1, InputSource.Script);
@@ -89,7 +88,7 @@ public sealed class FullRunTests : IDisposable
         {
             Assert.InRange(hero.Position.X, -9.6f, 9.6f);
             Assert.True(hero.Position.Y > -3, $"the hero fell out of level {level}");
-            game.Step(Frame);
+            game.RunFrames();
         }
         Assert.Equal(buildIndex + 1, game.Scenes.ActiveBuildIndex);
     }

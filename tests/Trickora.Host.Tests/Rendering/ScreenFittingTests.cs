@@ -64,7 +64,7 @@ public sealed class ScreenFittingTests
     public void Eight_cameras_draw_into_their_grid_cells_cut_off_at_the_screen(int ratio)
     {
         using var game = WindowTestGame.Start(g => EightCameras(g, ratio), 1920, 1080);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
 
         var viewports = game.Render.DrawList.AsSpan().ToArray().Where(c => c.Kind == DrawKind.BeginViewport).ToList();
         Assert.Equal(8, viewports.Count);
