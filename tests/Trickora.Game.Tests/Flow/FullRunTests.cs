@@ -2,7 +2,6 @@ using System.Numerics;
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
 using Trickora.Host;
-using Trickora.Host.Content;
 using Trickora.Host.Hosting;
 using Trickora.Host.Input;
 using Trickora.Host.Preferences;
