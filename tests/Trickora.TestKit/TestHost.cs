@@ -3,7 +3,6 @@ using Trickora.Host.Core;
 using Trickora.Host.Logging;
 using Trickora.Host.Preferences;
 using Trickora.Host.Scenes;
-using Trickora.Host.Timing;
 
 namespace Trickora.TestKit;
 

@@ -7,7 +7,6 @@ using Trickora.Host.Files;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Rendering;
-using Trickora.Host.Replays;
 using Trickora.Host.Settings;
 using Trickora.Host.Timing;
 
