@@ -14,7 +14,6 @@ public sealed class HeldSceneReads : ISceneSource
     private readonly float _reportedFraction;
     private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource _waiting = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <param name="inner">Reads the scenes once they are let go.</param>
     /// <param name="holds">Which scenes' background reads are held; all of them when null.</param>
@@ -30,27 +29,18 @@ public sealed class HeldSceneReads : ISceneSource
     /// <summary>Completes once a held read has reported its progress and waits.</summary>
     public Task Waiting => _waiting.Task;
 
-    /// <summary>Completes once a held read, let go, has been read to its end (or failed).</summary>
-    public Task Finished => _finished.Task;
-
     /// <summary>Lets every held read, and every later one, go on.</summary>
     public void Release() => _released.TrySetResult();
 
     public SceneBlueprint Read(SceneEntry entry, IProgress<float>? progress = null)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        if (progress is null || !_holds(entry))
-            return _inner.Read(entry, progress);
-        progress.Report(_reportedFraction);
-        _waiting.TrySetResult();
-        _released.Task.Wait();
-        try
+        if (progress is not null && _holds(entry))
         {
-            return _inner.Read(entry, progress);
+            progress.Report(_reportedFraction);
+            _waiting.TrySetResult();
+            _released.Task.Wait();
         }
-        finally
-        {
-            _finished.TrySetResult();
-        }
+        return _inner.Read(entry, progress);
     }
 }

@@ -57,7 +57,7 @@ public sealed class FullRunTests : IDisposable
         var buildIndex = level + 1;
         for (var i = 0; i < 3000 && game.Scenes.ActiveBuildIndex != buildIndex; i++)
         {
-            Thread.Sleep(1);
+            Assert.True(game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the level was still being read after a minute");
             game.RunFrames();
         }
         Assert.Equal(buildIndex, game.Scenes.ActiveBuildIndex);

@@ -44,10 +44,9 @@ public sealed class LevelLoaderTests
         Assert.Equal(0, run.ActiveBuildIndex);
 
         run.Reads.Release();
-        await run.Reads.Finished.WaitAsync(TimeSpan.FromSeconds(30));
         for (var i = 0; i < 600 && run.ActiveBuildIndex != 2; i++)
         {
-            Thread.Sleep(1);
+            Assert.True(run.Game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the level was still being read after a minute");
             run.Step();
         }
         Assert.Equal(2, run.ActiveBuildIndex);
