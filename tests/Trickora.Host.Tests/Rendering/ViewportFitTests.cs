@@ -70,7 +70,7 @@ public sealed class ViewportFitTests
         using var game = WindowTestGame.Start(g => [WindowTestGame.Camera(g, "Main", new Vector3(0, 0, -10), 5.4f, RenderSystem.MainCameraTag)], 1280, 720);
         var camera = game.Render.MainCamera!;
         camera.Rect = new Rect(x, y, w, h);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
 
         // The world spans the 16:9 width of the whole rectangle, edge to edge of its cell.
         var halfWidth = 5.4f * (w * 1280) / (h * 720);
