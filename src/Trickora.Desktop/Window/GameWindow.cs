@@ -62,8 +62,9 @@ internal sealed class GameWindow : IDisposable
     public static int Run(LaunchOptions options, DeviceLog log)
     {
         // The game (settings, scene list, content types, systems) is made on a worker while the
-        // window opens: neither touches the other, and each takes a good part of the start-up.
-        var making = Task.Run(() => GameSetup.Create(options, log));
+        // window opens, and the start scene's file read: neither touches the window, and each
+        // takes a good part of the start-up.
+        var making = Task.Run(() => MakeGame(options, log));
         using (var window = new GameWindow(options, log))
         {
             RaylibLog.RouteTo(log);
@@ -78,6 +79,23 @@ internal sealed class GameWindow : IDisposable
             }
             using var game = making.GetAwaiter().GetResult();
             return window.Play(game);
+        }
+    }
+
+    private static GameHost MakeGame(LaunchOptions options, DeviceLog log)
+    {
+        var game = GameSetup.Create(options, log);
+        try
+        {
+            // A replay loads its own scene.
+            if (options.ReplayPath is null)
+                GameSetup.ReadStartSceneAhead(game, options.Scene);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
         }
     }
 
