@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trickora.Host;
 using Trickora.Host.Logging;
 using Trickora.Host.Replays;
@@ -40,15 +39,5 @@ internal static class HeadlessRunner
         while (outcome is null);
         Console.Out.WriteLine(outcome.Summary);
         return outcome.Passed ? ExitCodes.Success : ExitCodes.ReplayFailed;
-    }
-
-    /// <summary>Where the pointer must be (pixels from the top-left) to point at a world point through the main camera.</summary>
-    public static Vector2 WorldToPointer(GameHost game, Vector2 world)
-    {
-        var camera = game.Render.MainCamera;
-        if (camera is null)
-            return world;
-        var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
-        return game.Render.Screen.ToTopLeft(screen);
     }
 }
