@@ -14,8 +14,10 @@ public class Newlevelcouple : Behaviour
 
     public int nextSceneLoad;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private bool p1;
     private bool p2;
+#pragma warning restore IDE1006
 
     protected override void OnStart() => nextSceneLoad = LevelProgress.NextBuildIndex(Scenes);
 

@@ -10,7 +10,9 @@ namespace Trickora.Game.Levels;
 /// </summary>
 public class DestroyMainDoor : Behaviour
 {
+#pragma warning disable IDE1006 // the behaviour's established field names
     private LevelAnimation levelAnim;
+#pragma warning restore IDE1006
 
     public SceneObject pinkdoor;
 
