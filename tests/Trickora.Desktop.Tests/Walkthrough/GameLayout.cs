@@ -22,7 +22,7 @@ internal sealed class GameLayout : IDisposable
     public GameLayout(int windowWidth, int windowHeight)
     {
         Fit = WindowFit.For(windowWidth, windowHeight);
-        _game = GameFactory.Create(new GameFactoryOptions
+        _game = GameFromContent.Create(new GameFromContentOptions
         {
             ContentRoot = Path.Combine(Window.GameProcess.RepositoryRoot, ContentRoot.FolderName),
             Preferences = new MemoryPreferences(),
