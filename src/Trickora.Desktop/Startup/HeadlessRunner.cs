@@ -1,14 +1,13 @@
 using Trickora.Host;
 using Trickora.Host.Logging;
 using Trickora.Host.Replays;
+using Trickora.Host.Timing;
 
 namespace Trickora.Desktop.Startup;
 
 /// <summary>Runs the game without a window or sound device, in frames of exactly 1/60 s.</summary>
 internal static class HeadlessRunner
 {
-    public const double FrameSeconds = 1.0 / 60;
-
     public static int Run(LaunchOptions options, DeviceLog log)
     {
         using var game = GameSetup.Create(options, log);
@@ -18,7 +17,7 @@ internal static class HeadlessRunner
         GameSetup.LoadStartScene(game, options.Scene);
         for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
-            game.Step(FrameSeconds);
+            game.Step(FixedFrame.Seconds);
             if (game.Scenes.QuitRequested)
                 break;
         }
@@ -33,7 +32,7 @@ internal static class HeadlessRunner
         do
         {
             runner.BeforeFrame();
-            game.Step(FrameSeconds);
+            game.Step(FixedFrame.Seconds);
             outcome = runner.AfterFrame();
         }
         while (outcome is null);

@@ -4,6 +4,7 @@ using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.Rendering;
 using Trickora.Host.UI;
+using Trickora.TestKit;
 
 namespace Trickora.Desktop.Tests.Walkthrough;
 
@@ -43,7 +44,7 @@ internal sealed class GameLayout : IDisposable
         if (_game.Scenes.ActiveSceneName != scene)
         {
             Assert.True(_game.Scenes.LoadNow(scene), $"the scene {scene} did not start: {_game.Scenes.LastLoadError}");
-            _game.Step(HeadlessGame.FrameSeconds);
+            _game.RunFrames(1);
         }
         var box = Find(objectPath).GetComponent<RectTransform>()
             ?? throw new InvalidOperationException($"'{objectPath}' in {scene} has no box");

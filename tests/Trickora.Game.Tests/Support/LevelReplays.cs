@@ -73,7 +73,7 @@ internal static partial class LevelReplays
             while (true)
             {
                 runner.BeforeFrame();
-                game.Step(ReplayRunner.FrameSeconds);
+                game.RunFrames();
                 if (game.Scenes.ActiveBuildIndex == startIndex)
                     afterFrame?.Invoke(game);
                 if (runner.AfterFrame() is { } outcome)
