@@ -1,5 +1,3 @@
-using Trickora.Desktop.Tests.Window;
-
 namespace Trickora.Desktop.Tests.Startup;
 
 /// <summary>

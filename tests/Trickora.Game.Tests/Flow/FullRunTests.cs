@@ -2,7 +2,6 @@ using System.Numerics;
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
 using Trickora.Host;
-using Trickora.Host.Content;
 using Trickora.Host.Hosting;
 using Trickora.Host.Input;
 using Trickora.Host.Preferences;
@@ -59,7 +58,7 @@ public sealed class FullRunTests : IDisposable
         var buildIndex = level + 1;
         for (var i = 0; i < 3000 && game.Scenes.ActiveBuildIndex != buildIndex; i++)
         {
-            Thread.Sleep(1);
+            Assert.True(game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the level was still being read after a minute");
             game.Step(Frame);
         }
         Assert.Equal(buildIndex, game.Scenes.ActiveBuildIndex);

@@ -46,7 +46,7 @@ public sealed class LevelLoaderTests
         run.ReleaseReads();
         for (var i = 0; i < 600 && run.ActiveBuildIndex != 2; i++)
         {
-            Thread.Sleep(1);
+            Assert.True(run.Game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the level was still being read after a minute");
             run.Step();
         }
         Assert.Equal(2, run.ActiveBuildIndex);

@@ -1,5 +1,4 @@
 using Trickora.Game.Tests.Support;
-using Trickora.Host;
 using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.Replays;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trickora.Host;
 using Trickora.Host.Core;
 using Trickora.Host.Preferences;
 using Trickora.Host.Routines;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
-using Trickora.Host.Rendering;
 using Trickora.Host.Tests.Rendering;
 using Trickora.Host.UI;
 
