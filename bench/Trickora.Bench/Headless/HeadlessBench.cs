@@ -21,7 +21,7 @@ internal static class HeadlessBench
     public sealed record LoadFigures(string Slowest, double SlowestMs, double MedianMs, string LargestScene, int Bodies);
 
     public static GameHost NewGame() =>
-        GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
+        GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
 
     public static string[] PlayableScenes(GameHost game) =>
         game.Scenes.List.Entries.Where(e => !e.Path.Contains("placeholder", StringComparison.Ordinal)).Select(e => e.Name).ToArray();

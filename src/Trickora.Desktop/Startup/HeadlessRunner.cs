@@ -12,11 +12,11 @@ internal static class HeadlessRunner
 
     public static int Run(LaunchOptions options, DeviceLog log)
     {
-        using var game = GameFactory.Create(options, log);
+        using var game = GameSetup.Create(options, log);
         game.Render.Screen.SetSize(options.Width, options.Height);
         if (options.ReplayPath is { } replay)
             return RunReplay(game, replay);
-        GameFactory.LoadStartScene(game, options.Scene);
+        GameSetup.LoadStartScene(game, options.Scene);
         for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
             game.Step(FrameSeconds);

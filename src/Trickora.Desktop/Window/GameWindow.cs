@@ -64,8 +64,8 @@ internal sealed class GameWindow : IDisposable
         // The game (settings, scene list, content types, systems) is made on a worker while the
         // window opens: neither touches the other, and each takes a good part of the start-up.
         // Both need the player's settings: the window its size and full screen, the game the rest.
-        var settings = GameFactory.OpenSettings(options, log);
-        var making = Task.Run(() => GameFactory.Create(options, log, settings));
+        var settings = GameSetup.OpenSettings(options, log);
+        var making = Task.Run(() => GameSetup.Create(options, log, settings));
         using (var window = new GameWindow(options, settings, log))
         {
             RaylibLog.RouteTo(log);
@@ -129,12 +129,13 @@ internal sealed class GameWindow : IDisposable
         game.Window = new RaylibWindowControl(_memory);
         _clearMoment = new LevelClearMoment(game);
         _watch = _options.Watch ? new Trickora.Host.Hosting.SceneWatch(game) : null;
+        _loadError.Follow(new Trickora.Host.Hosting.LoadErrorNotice(game, _watch));
         ButtonClickSound.Attach(game);
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
         DesktopServices.Install(game, renderer, replaying: replay is not null);
         if (replay is null)
-            GameFactory.LoadStartScene(game, _options.Scene);
+            GameSetup.LoadStartScene(game, _options.Scene);
         var frames = 0L;
         var exitCode = ExitCodes.Success;
         _clock.Start();
@@ -216,7 +217,7 @@ internal sealed class GameWindow : IDisposable
         var height = Raylib.GetScreenHeight();
         // An overlay is drawn every frame while it is up, and once more when it goes.
         var clearing = _clearMoment!.Update(game, now);
-        var overlays = clearing || _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(game, now);
+        var overlays = clearing || _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(now);
         var needed = _renderer!.FrameChanged || overlays || _overlaysShown
             || width != _shownWidth || height != _shownHeight || now - _shownAt >= StillRepaintSeconds;
         if (!needed)
@@ -234,7 +235,7 @@ internal sealed class GameWindow : IDisposable
         _renderer!.Present(_fit);
         _clearMoment!.Draw(_fit, _clock.Elapsed.TotalSeconds);
         _debugView.Draw(game, _fit);
-        _loadError.Draw(game, _clock.Elapsed.TotalSeconds);
+        _loadError.Draw();
         if (_devices.Tilt.InUse)
             DrawTiltIndicator();
         Raylib.EndDrawing();

@@ -40,7 +40,7 @@ public class dragbg : Behaviour
     /// <summary>Reference pixels per real pixel of the main camera's view.</summary>
     private float PixelScale()
     {
-        var height = Game.Render.MainCamera is { } camera ? camera.PixelRect.Height : Game.Render.Screen.Height;
+        var height = Game.Render.MainCamera is { } camera ? camera.ViewRect.Height : Game.Render.Screen.Height;
         return height > 0 ? ReferenceViewHeight / height : 1f;
     }
 }

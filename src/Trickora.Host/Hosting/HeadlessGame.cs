@@ -50,7 +50,7 @@ public sealed class HeadlessGame : IDisposable
         GameHost? game = null;
         try
         {
-            game = GameFactory.Create(new GameFactoryOptions
+            game = GameFromContent.Create(new GameFromContentOptions
             {
                 ContentRoot = options.ContentRoot ?? ContentRoot.Find(),
                 Preferences = options.Preferences,

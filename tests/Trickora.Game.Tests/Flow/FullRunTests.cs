@@ -31,7 +31,7 @@ public sealed class FullRunTests : IDisposable
     {
         GameStatics.Reset();
         var prefs = new MemoryPreferences();
-        using var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs });
+        using var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs });
         for (var level = 1; level <= LastLevel; level++)
         {
             OpenFromLevelSelect(game, level);

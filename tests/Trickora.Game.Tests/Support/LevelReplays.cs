@@ -64,7 +64,7 @@ internal static partial class LevelReplays
     {
         GameStatics.Reset();
         var script = ReplayReader.ReadFile(path);
-        var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
+        var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
         try
         {
             var runner = new ReplayRunner(game, script, world => PointerAt(game, world));

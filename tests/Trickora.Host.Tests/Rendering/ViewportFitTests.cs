@@ -61,6 +61,32 @@ public sealed class ViewportFitTests
             Assert.Equal(0.444 * 1080, game.Render.Cameras[0].PixelRect.Height, 0.01);
     }
 
+    [Theory]
+    // The whole view raised above the strip, and the upper-left cell of the eight-view grid.
+    [InlineData(0, 0.112, 1, 1)]
+    [InlineData(0, 0.556, 0.25, 0.5)]
+    public void A_view_reaching_past_the_top_keeps_its_scale_and_loses_its_top_never_widening_at_the_sides(float x, float y, float w, float h)
+    {
+        using var game = WindowTestGame.Start(g => [WindowTestGame.Camera(g, "Main", new Vector3(0, 0, -10), 5.4f, RenderSystem.MainCameraTag)], 1280, 720);
+        var camera = game.Render.MainCamera!;
+        camera.Rect = new Rect(x, y, w, h);
+        game.Step(WindowTestGame.Frame);
+
+        // The world spans the 16:9 width of the whole rectangle, edge to edge of its cell.
+        var halfWidth = 5.4f * (w * 1280) / (h * 720);
+        Assert.Equal(x * 1280, camera.WorldToScreenPoint(new Vector3(-halfWidth, 0, 0)).X, 0.01);
+        Assert.Equal((x + w) * 1280, camera.WorldToScreenPoint(new Vector3(halfWidth, 0, 0)).X, 0.01);
+        // The bottom sits on the strip; the top lies beyond the screen, cut off.
+        Assert.Equal(y * 720, camera.WorldToScreenPoint(new Vector3(0, -5.4f, 0)).Y, 0.01);
+        Assert.True(camera.WorldToScreenPoint(new Vector3(0, 5.4f, 0)).Y > 720);
+        var clip = game.Render.DrawList.AsSpan().ToArray().Single(c => c.Kind == DrawKind.BeginViewport).Clip;
+        AssertRect(clip, x * 1280, 0, w * 1280, (1 - y) * 720, tolerance: 0.01);
+        // A click lands on the world point drawn under it.
+        var world = camera.PointerToWorld(new Vector2(x * 1280 + 10, 700));
+        var back = game.Render.Screen.ToTopLeft(camera.WorldToScreenPoint(new Vector3(world, 0)));
+        Assert.Equal(new Vector2(x * 1280 + 10, 700), back);
+    }
+
     private static void AssertRect(Rect rect, double x, double y, double w, double h, double tolerance = 0.00005)
     {
         Assert.Equal(x, rect.X, tolerance);

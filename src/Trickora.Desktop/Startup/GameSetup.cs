@@ -13,7 +13,7 @@ namespace Trickora.Desktop.Startup;
 /// source checkout), with the preferences file of the command line, the environment or the
 /// user's config folder, and resolves the start scene.
 /// </summary>
-internal static class GameFactory
+internal static class GameSetup
 {
     public static GameHost Create(LaunchOptions options, DeviceLog log, PlayerSettings? settings = null)
     {
@@ -29,7 +29,7 @@ internal static class GameFactory
         var preferences = OpenPreferences(options.PrefsPath, log);
         try
         {
-            return Host.Hosting.GameFactory.Create(new GameFactoryOptions { ContentRoot = content, Preferences = preferences, Log = log, PlayerSettings = settings });
+            return GameFromContent.Create(new GameFromContentOptions { ContentRoot = content, Preferences = preferences, Log = log, PlayerSettings = settings });
         }
         catch (ContentException e)
         {
