@@ -7,8 +7,8 @@ using Trickora.Host.Files;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Rendering;
-using Trickora.Host.Replays;
 using Trickora.Host.Settings;
+using Trickora.Host.Timing;
 
 namespace Trickora.Desktop.Window;
 
@@ -158,7 +158,7 @@ internal sealed class GameWindow : IDisposable
             if (replay is not null)
                 PaceReplay(frames);
             replay?.BeforeFrame();
-            StepFrame(game, replay is null ? (float)seconds : (float)ReplayRunner.FrameSeconds, readDevices: replay is null);
+            StepFrame(game, replay is null ? (float)seconds : (float)FixedFrame.Seconds, readDevices: replay is null);
             frames++;
             if (replay?.AfterFrame() is { } outcome)
             {
@@ -180,7 +180,7 @@ internal sealed class GameWindow : IDisposable
         var now = _clock.Elapsed.TotalSeconds;
         if (double.IsNaN(_replayStartedAt))
             (_replayStartedAt, _replayFirstFrame) = (now, frame);
-        var wait = _replayStartedAt + (frame - _replayFirstFrame) * ReplayRunner.FrameSeconds - now;
+        var wait = _replayStartedAt + (frame - _replayFirstFrame) * FixedFrame.Seconds - now;
         if (wait > 0)
             Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
