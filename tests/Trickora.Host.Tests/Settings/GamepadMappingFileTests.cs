@@ -1,6 +1,6 @@
 using Trickora.Host.Settings;
 using Trickora.Host.Tests.Preferences;
-using Trickora.Tests.Files;
+using Trickora.TestKit.Files;
 
 namespace Trickora.Host.Tests.Settings;
 

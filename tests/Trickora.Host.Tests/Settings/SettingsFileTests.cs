@@ -2,7 +2,7 @@ using System.Text;
 using Trickora.Host.Input;
 using Trickora.Host.Settings;
 using Trickora.Host.Tests.Preferences;
-using Trickora.Tests.Files;
+using Trickora.TestKit.Files;
 
 namespace Trickora.Host.Tests.Settings;
 
