@@ -28,6 +28,7 @@ public static class GameFromContent
             SceneSource = source,
             Preferences = options.Preferences,
             Log = options.Log,
+            PlayerSettings = options.PlayerSettings,
             RandomSeed = options.RandomSeed,
             // The behaviours content may put on objects are the ones it may call.
             CallableAssemblies = [ContentTypes.GameAssembly(), .. options.ExtraContentAssemblies],
