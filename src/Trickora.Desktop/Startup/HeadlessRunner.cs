@@ -1,7 +1,5 @@
-using System.Numerics;
 using Trickora.Host;
 using Trickora.Host.Logging;
-using Trickora.Host.Replays;
 using Trickora.Host.Timing;
 
 namespace Trickora.Desktop.Startup;
@@ -28,26 +26,8 @@ internal static class HeadlessRunner
     /// <summary>Plays an input script; the outcome is the last line printed, and only a pass exits 0.</summary>
     private static int RunReplay(GameHost game, string path)
     {
-        var runner = ReplayFile.Start(game, path);
-        ReplayOutcome? outcome;
-        do
-        {
-            runner.BeforeFrame();
-            game.Step(FixedFrame.Seconds);
-            outcome = runner.AfterFrame();
-        }
-        while (outcome is null);
+        var outcome = ReplayFile.Start(game, path).RunToEnd();
         Console.Out.WriteLine(outcome.Summary);
         return outcome.Passed ? ExitCodes.Success : ExitCodes.ReplayFailed;
-    }
-
-    /// <summary>Where the pointer must be (pixels from the top-left) to point at a world point through the main camera.</summary>
-    public static Vector2 WorldToPointer(GameHost game, Vector2 world)
-    {
-        var camera = game.Render.MainCamera;
-        if (camera is null)
-            return world;
-        var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
-        return game.Render.Screen.ToTopLeft(screen);
     }
 }
