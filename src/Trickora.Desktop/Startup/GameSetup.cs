@@ -4,6 +4,7 @@ using Trickora.Host.Content;
 using Trickora.Host.Hosting;
 using Trickora.Host.Logging;
 using Trickora.Host.Preferences;
+using Trickora.Host.Settings;
 
 namespace Trickora.Desktop.Startup;
 
@@ -14,7 +15,7 @@ namespace Trickora.Desktop.Startup;
 /// </summary>
 internal static class GameSetup
 {
-    public static GameHost Create(LaunchOptions options, DeviceLog log)
+    public static GameHost Create(LaunchOptions options, DeviceLog log, PlayerSettings? settings = null)
     {
         string content;
         try
@@ -28,7 +29,7 @@ internal static class GameSetup
         var preferences = OpenPreferences(options.PrefsPath, log);
         try
         {
-            return GameFromContent.Create(new GameFromContentOptions { ContentRoot = content, Preferences = preferences, Log = log });
+            return GameFromContent.Create(new GameFromContentOptions { ContentRoot = content, Preferences = preferences, Log = log, PlayerSettings = settings });
         }
         catch (ContentException e)
         {
@@ -52,6 +53,15 @@ internal static class GameSetup
             return ContentRoot.Find();
         }
     }
+
+    /// <summary>
+    /// The player's settings for a windowed run: settings.json beside the preferences file, or
+    /// in memory when there is nowhere to keep them (the preferences warning says so already).
+    /// </summary>
+    public static PlayerSettings OpenSettings(LaunchOptions options, DeviceLog log) =>
+        PreferencesLocation.Resolve(options.PrefsPath) is { } preferences
+            ? new PlayerSettings(SettingsFile.Beside(preferences, log))
+            : new PlayerSettings();
 
     private static IPreferences OpenPreferences(string? explicitPath, DeviceLog log)
     {

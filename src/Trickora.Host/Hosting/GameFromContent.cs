@@ -1,5 +1,5 @@
 using Trickora.Host.Content;
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 using Trickora.Host.Services;
 
 namespace Trickora.Host.Hosting;
@@ -28,6 +28,7 @@ public static class GameFromContent
             SceneSource = source,
             Preferences = options.Preferences,
             Log = options.Log,
+            PlayerSettings = options.PlayerSettings,
             RandomSeed = options.RandomSeed,
             // The behaviours content may put on objects are the ones it may call.
             CallableAssemblies = [ContentTypes.GameAssembly(), .. options.ExtraContentAssemblies],

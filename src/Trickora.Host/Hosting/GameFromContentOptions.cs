@@ -20,6 +20,9 @@ public sealed class GameFromContentOptions
     /// </summary>
     public IReadOnlyList<Assembly> ExtraContentAssemblies { get; init; } = [];
 
+    /// <summary>The player's settings (volumes, keys, window); none for the usual ones, kept in memory.</summary>
+    public Settings.PlayerSettings? PlayerSettings { get; init; }
+
     /// <summary>Seed of the game's random numbers; none for a fresh one each run.</summary>
     public int? RandomSeed { get; init; }
 }
