@@ -10,6 +10,7 @@ using Trickora.Host.Rendering;
 using Trickora.Host.Routines;
 using Trickora.Host.Scenes;
 using Trickora.Host.Services;
+using Trickora.Host.Stats;
 using Trickora.Host.Timing;
 using Trickora.Host.UI;
 
@@ -54,6 +55,7 @@ public sealed partial class GameHost : IDisposable
         Log = options.Log;
         Prefs = options.Preferences;
         Time = new GameTime(Settings.FixedDeltaTime);
+        Stats = new LevelStats(Time, options.StatsFile);
         Random = new GameRandom(options.RandomSeed);
         Binder = new BehaviourMethodBinder(options.CallableAssemblies ?? BehaviourMethodBinder.GameOnly());
         Input = new InputState();
@@ -84,6 +86,9 @@ public sealed partial class GameHost : IDisposable
     public IPreferences Prefs { get; }
 
     public GameTime Time { get; }
+
+    /// <summary>Deaths and time of the level being played, and each level's best.</summary>
+    public LevelStats Stats { get; }
 
     public GameRandom Random { get; }
 

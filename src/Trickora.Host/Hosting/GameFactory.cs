@@ -27,6 +27,7 @@ public static class GameFactory
             Scenes = scenes,
             SceneSource = source,
             Preferences = options.Preferences,
+            StatsFile = options.StatsFile,
             Log = options.Log,
             RandomSeed = options.RandomSeed,
             // The behaviours content may put on objects are the ones it may call.

@@ -98,9 +98,11 @@ public sealed class HostilePathTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
-    // The game's own files (its log and preferences folders) may change; nothing else may.
+    // The game's own files (its log and preferences folders) may change; nothing else may. A
+    // window run that xvfb-run fails to clean up after is made once more, and that second run
+    // turns the first one's log into trickora.1.log.
     private IReadOnlyList<string> Snapshot() =>
-        FolderSnapshot.Take(_sandbox.Root, "state", "trickora", "config", "trickora.log", "preferences.json", "preferences.json.lock");
+        FolderSnapshot.Take(_sandbox.Root, "state", "trickora", "config", "trickora.log", "trickora.1.log", "preferences.json", "preferences.json.lock");
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -2,6 +2,7 @@ using Trickora.Game.Tests.Support;
 using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
+using Trickora.Host.Stats;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -16,6 +17,9 @@ public sealed class LevelReplayTests
     {
         var run = LevelReplays.Play(Path.Combine(LevelReplays.Folder(), solution));
         Assert.True(run.Outcome.Passed, run.Outcome.Summary);
+        // Whichever way the level ends, leaving it solved records the run, within the time played.
+        var record = Assert.IsType<LevelRecord>(run.Record);
+        Assert.InRange(record.BestSeconds, 0.01, run.Outcome.Frames / 60.0 + 1e-3);
     }
 
     [Fact]
