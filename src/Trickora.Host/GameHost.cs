@@ -6,6 +6,7 @@ using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Physics;
 using Trickora.Host.Preferences;
+using Trickora.Host.Randomness;
 using Trickora.Host.Rendering;
 using Trickora.Host.Routines;
 using Trickora.Host.Scenes;

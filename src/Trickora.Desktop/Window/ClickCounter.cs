@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
@@ -111,7 +110,7 @@ internal static unsafe class ClickCounter
                 BinaryPrimitives.ReadUInt64LittleEndian(section[0x20..]), BinaryPrimitives.ReadUInt32LittleEndian(section[0x28..]));
             if (link >= count || offset + size > (ulong)elf.Length)
                 return found;
-            var strings = elf.Slice((int)(sectionTable + (long)link * entrySize), entrySize);
+            var strings = elf.Slice((int)(sectionTable + link * entrySize), entrySize);
             var (stringsAt, stringsSize) = (BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]), BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]));
             if (stringsAt + stringsSize > (ulong)elf.Length)
                 return found;

@@ -7,8 +7,8 @@ using Trickora.Host.Files;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Rendering;
-using Trickora.Host.Replays;
 using Trickora.Host.Settings;
+using Trickora.Host.Timing;
 
 namespace Trickora.Desktop.Window;
 
@@ -63,7 +63,7 @@ internal sealed class GameWindow : IDisposable
     {
         // The game (settings, scene list, content types, systems) is made on a worker while the
         // window opens: neither touches the other, and each takes a good part of the start-up.
-        var making = Task.Run(() => GameFactory.Create(options, log));
+        var making = Task.Run(() => GameSetup.Create(options, log));
         using (var window = new GameWindow(options, log))
         {
             RaylibLog.RouteTo(log);
@@ -125,12 +125,13 @@ internal sealed class GameWindow : IDisposable
         game.Render.Capture = renderer;
         _clearMoment = new LevelClearMoment(game);
         _watch = _options.Watch ? new Trickora.Host.Hosting.SceneWatch(game) : null;
+        _loadError.Follow(new Trickora.Host.Hosting.LoadErrorNotice(game, _watch));
         ButtonClickSound.Attach(game);
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
         DesktopServices.Install(game, renderer, replaying: replay is not null);
         if (replay is null)
-            GameFactory.LoadStartScene(game, _options.Scene);
+            GameSetup.LoadStartScene(game, _options.Scene);
         var frames = 0L;
         var exitCode = ExitCodes.Success;
         _clock.Start();
@@ -153,7 +154,7 @@ internal sealed class GameWindow : IDisposable
             if (replay is not null)
                 PaceReplay(frames);
             replay?.BeforeFrame();
-            StepFrame(game, replay is null ? (float)seconds : (float)ReplayRunner.FrameSeconds, readDevices: replay is null);
+            StepFrame(game, replay is null ? (float)seconds : (float)FixedFrame.Seconds, readDevices: replay is null);
             frames++;
             if (replay?.AfterFrame() is { } outcome)
             {
@@ -175,7 +176,7 @@ internal sealed class GameWindow : IDisposable
         var now = _clock.Elapsed.TotalSeconds;
         if (double.IsNaN(_replayStartedAt))
             (_replayStartedAt, _replayFirstFrame) = (now, frame);
-        var wait = _replayStartedAt + (frame - _replayFirstFrame) * ReplayRunner.FrameSeconds - now;
+        var wait = _replayStartedAt + (frame - _replayFirstFrame) * FixedFrame.Seconds - now;
         if (wait > 0)
             Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
@@ -212,7 +213,7 @@ internal sealed class GameWindow : IDisposable
         var height = Raylib.GetScreenHeight();
         // An overlay is drawn every frame while it is up, and once more when it goes.
         var clearing = _clearMoment!.Update(game, now);
-        var overlays = clearing || _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(game, now);
+        var overlays = clearing || _debugView.Visible || _devices.Tilt.InUse || _loadError.Update(now);
         var needed = _renderer!.FrameChanged || overlays || _overlaysShown
             || width != _shownWidth || height != _shownHeight || now - _shownAt >= StillRepaintSeconds;
         if (!needed)
@@ -230,7 +231,7 @@ internal sealed class GameWindow : IDisposable
         _renderer!.Present(_fit);
         _clearMoment!.Draw(_fit, _clock.Elapsed.TotalSeconds);
         _debugView.Draw(game, _fit);
-        _loadError.Draw(game, _clock.Elapsed.TotalSeconds);
+        _loadError.Draw();
         if (_devices.Tilt.InUse)
             DrawTiltIndicator();
         Raylib.EndDrawing();

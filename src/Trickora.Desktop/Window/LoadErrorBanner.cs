@@ -1,35 +1,33 @@
 using Raylib_cs;
-using Trickora.Host;
+using Trickora.Host.Hosting;
 
 namespace Trickora.Desktop.Window;
 
 /// <summary>
 /// When a scene fails to load, the game stays where it was; this banner tells the player (and
-/// the level author, with the file, line and column) for a few seconds, over the frame.
+/// the level author, with the file, line and column) over the frame, for as long as the
+/// notice says.
 /// </summary>
 internal sealed class LoadErrorBanner
 {
-    private const double ShowSeconds = 8;
     private static readonly Color Back = new(177, 62, 83, 235);
 
+    private LoadErrorNotice? _notice;
     private string? _shown;
-    private double _until;
 
-    /// <summary>Takes in a new load error; true while the banner is up.</summary>
-    public bool Update(GameHost game, double now)
+    public void Follow(LoadErrorNotice notice) => _notice = notice;
+
+    /// <summary>Takes in new load errors; true while the banner is up.</summary>
+    public bool Update(double now)
     {
-        var error = game.Scenes.LastLoadError;
-        if (error is not null && !ReferenceEquals(error, _shown))
-        {
-            _shown = error;
-            _until = now + ShowSeconds;
-        }
-        return _shown is not null && now <= _until;
+        _shown = _notice?.Update(now);
+        return _shown is not null;
     }
 
-    public void Draw(GameHost game, double now)
+    /// <summary>Draws what the last <see cref="Update"/> found.</summary>
+    public void Draw()
     {
-        if (!Update(game, now) || _shown is null)
+        if (_shown is null)
             return;
         var width = Raylib.GetScreenWidth();
         const int height = 64;

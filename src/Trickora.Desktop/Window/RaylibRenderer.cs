@@ -203,9 +203,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        // Point filtering keeps pixel art crisp; smooth UI shapes are large enough not to need more.
-        Raylib.SetTextureFilter(texture, frame.Width > 64 ? TextureFilter.Bilinear : TextureFilter.Point);
-        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        // Point filtering keeps pixel art crisp at any size, and it never blends across the
+        // picture's edge, so a tiled floor may repeat it. A smooth picture is filtered and held
+        // at its edge: repeating would blend its far side into its near one, a seam along the border.
+        Raylib.SetTextureFilter(texture, frame.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(texture, frame.Smooth ? TextureWrap.Clamp : TextureWrap.Repeat);
         _textures[frame.Id] = texture;
         return texture;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Trickora.Desktop.Startup;
 using Trickora.Host.Logging;

@@ -8,7 +8,9 @@ namespace Trickora.Game.Audio;
 /// </summary>
 public class AudioManager : SoundLibrary, ISoundPlayer
 {
+#pragma warning disable CA2211 // run-wide state other behaviours read
     public static AudioManager? instance;
+#pragma warning restore CA2211
 
     /// <summary>The live effect library of the current scene, or null.</summary>
     public static AudioManager? Current => IsLive(instance) ? instance : null;

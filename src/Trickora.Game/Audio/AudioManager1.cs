@@ -7,7 +7,9 @@ namespace Trickora.Game.Audio;
 /// </summary>
 public class AudioManager1 : SoundLibrary
 {
+#pragma warning disable CA2211 // run-wide state other behaviours read
     public static AudioManager1? instance;
+#pragma warning restore CA2211
 
     public static AudioManager1? Current => IsLive(instance) ? instance : null;
 

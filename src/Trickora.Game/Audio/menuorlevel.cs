@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 
 namespace Trickora.Game.Audio;
@@ -7,7 +8,7 @@ namespace Trickora.Game.Audio;
 #pragma warning disable CS8981
 public class menuorlevel : Behaviour
 {
-    public const string MenuTag = "MenuLevel";
+    public const string MenuTag = Tags.MenuLevel;
 
     protected override void OnCreate()
     {

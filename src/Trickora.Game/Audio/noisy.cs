@@ -8,7 +8,9 @@ namespace Trickora.Game.Audio;
 #pragma warning disable CS8981
 public class noisy : Behaviour
 {
+#pragma warning disable IDE1006 // the behaviour's established field names
     private LevelAnimation levelAnim;
+#pragma warning restore IDE1006
 
     protected override void OnStart() => levelAnim = GetComponent<LevelAnimation>()!;
 

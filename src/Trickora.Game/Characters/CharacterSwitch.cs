@@ -25,7 +25,9 @@ public abstract class CharacterSwitch : Behaviour
 
     public SceneObject player2;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private int whichPlayerIsOn = 1;
+#pragma warning restore IDE1006
 
     /// <summary>The switch button's second look.</summary>
     public Sprite OffSprite;

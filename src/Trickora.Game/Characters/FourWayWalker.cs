@@ -20,7 +20,9 @@ public abstract class FourWayWalker : Behaviour
 
     public float speed;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private Animator animator;
+#pragma warning restore IDE1006
 
     private SpriteRenderer _playerSprite;
 

@@ -11,7 +11,9 @@ namespace Trickora.Game.Characters;
 /// </summary>
 public class Lvl8Player : Behaviour
 {
+#pragma warning disable IDE1006 // the behaviour's established field names
     private Rigidbody2D rb;
+#pragma warning restore IDE1006
 
     private SpriteRenderer _playerSprite;
 

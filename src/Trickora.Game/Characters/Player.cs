@@ -31,6 +31,7 @@ public class Player : Behaviour
 
     private SpriteRenderer _playerSprite;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private BoxCollider2D boxCollider2d;
 
     private float fJumpPressedRemember;
@@ -40,6 +41,7 @@ public class Player : Behaviour
     private float fGroundedPressedRemember;
 
     private readonly float fGroundedPressedRememberTime = 0.1f;
+#pragma warning restore IDE1006
 
     /// <summary>The result of this frame's ground test.</summary>
     public bool Grounded => _grounded;

@@ -30,7 +30,9 @@ public class Player2 : Behaviour
 
     private SpriteRenderer _playerSprite;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private BoxCollider2D boxCollider2d;
+#pragma warning restore IDE1006
 
     /// <summary>The result of this frame's ground test.</summary>
     public bool Grounded => _grounded;

@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Game.Hazards;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
@@ -27,7 +28,7 @@ public class PlayerAttack : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag(Boss.BossTag))
+        if (!other.CompareTag(Tags.Boss))
             return;
         var boss = other.GetComponent<Boss>();
         if (boss is null)

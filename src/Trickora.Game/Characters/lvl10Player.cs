@@ -12,7 +12,9 @@ namespace Trickora.Game.Characters;
 /// </summary>
 public class lvl10Player : Behaviour
 {
+#pragma warning disable IDE1006 // the behaviour's established field names
     private Rigidbody2D rb;
+#pragma warning restore IDE1006
 
     public float moveSpeedModifier = 0.5f;
 

@@ -32,7 +32,9 @@ public class pokemonice : Behaviour
     [HiddenInScene]
     public int x;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private Vector3 lastPos;
+#pragma warning restore IDE1006
 
     /// <summary>Speed over the last physics step, world units per second, rounded to a whole number.</summary>
     [HiddenInScene]

@@ -1,4 +1,4 @@
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Game.Levels;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
@@ -52,12 +52,12 @@ public class togethertrigger : Behaviour
 
     protected override void OnTriggerExit(Collider2D other)
     {
-        if (other.CompareTag(HeroTest.FirstHeroTag))
+        if (other.CompareTag(Tags.Hero))
         {
             RestartCounts();
             p1 = false;
         }
-        else if (other.CompareTag(HeroTest.SecondHeroTag))
+        else if (other.CompareTag(Tags.SecondHero))
         {
             RestartCounts();
             p2 = false;

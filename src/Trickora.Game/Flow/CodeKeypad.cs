@@ -12,12 +12,13 @@ namespace Trickora.Game.Flow;
 public abstract class CodeKeypad : Behaviour
 {
     // Given by the scene file, which the compiler cannot see.
-#pragma warning disable CS0649
+#pragma warning disable CS0649, IDE0044, IDE1006 // the behaviour's established field names
     [EditorVisible]
     private Text codeText;
-#pragma warning restore CS0649
+#pragma warning restore CS0649, IDE0044
 
     private string codeTextValue = "";
+#pragma warning restore IDE1006
 
     /// <summary>The code this keypad opens with.</summary>
     public string aslicode = "";

@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -15,7 +16,7 @@ public class NewLevel : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.CompareTag("Player") && Scenes.ActiveBuildIndex != InertBuildIndex)
+        if (other.CompareTag(Tags.Hero) && Scenes.ActiveBuildIndex != InertBuildIndex)
             Leave();
     }
 

@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -13,16 +14,18 @@ public class Newlevelcouple : Behaviour
 
     public int nextSceneLoad;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private bool p1;
     private bool p2;
+#pragma warning restore IDE1006
 
     protected override void OnStart() => nextSceneLoad = LevelProgress.NextBuildIndex(Scenes);
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(Tags.Hero))
             p1 = true;
-        if (other.CompareTag("Player2"))
+        if (other.CompareTag(Tags.SecondHero))
             p2 = true;
     }
 

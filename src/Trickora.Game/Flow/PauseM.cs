@@ -9,7 +9,9 @@ namespace Trickora.Game.Flow;
 /// </summary>
 public class PauseM : PauseMenu
 {
+#pragma warning disable CA2211 // run-wide state other behaviours read
     public static bool GameisPaused;
+#pragma warning restore CA2211
 
     protected override bool Paused
     {

@@ -8,7 +8,9 @@ namespace Trickora.Game.Flow;
 /// </summary>
 public class Pauselastlevel : PauseMenu
 {
+#pragma warning disable CA2211 // run-wide state other behaviours read
     public static bool GameisPaused;
+#pragma warning restore CA2211
 
     protected override bool Paused
     {

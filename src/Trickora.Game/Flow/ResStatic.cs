@@ -13,7 +13,9 @@ public class ResStatic : Behaviour
 {
     public Camera gcam;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private int res = ScreenFitting.FullScreen;
+#pragma warning restore IDE1006
 
     /// <summary>Picture for the 16:9 layout.</summary>
     public Sprite res16;

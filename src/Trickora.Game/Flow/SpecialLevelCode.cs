@@ -11,7 +11,9 @@ public class SpecialLevelCode : Behaviour
 {
     public SceneObject codepanelspec;
 
+#pragma warning disable CA2211 // run-wide state other behaviours read
     public static bool speciallevel;
+#pragma warning restore CA2211
 
     public Button specialkhuljaa;
 

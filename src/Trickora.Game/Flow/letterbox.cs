@@ -11,6 +11,6 @@ public class letterbox : Behaviour
     protected override void OnStart()
     {
         var screen = Game.Render.Screen;
-        GetComponent<Camera>()!.Rect = ScreenFitting.TwoToOne(screen.Width, screen.Height);
+        GetComponent<Camera>()!.Rect = ScreenFitting.Cinema(screen.Width, screen.Height);
     }
 }

@@ -1,4 +1,5 @@
 using Trickora.Game.Characters;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 using Trickora.Host.Routines;
@@ -12,8 +13,6 @@ namespace Trickora.Game.Hazards;
 /// </summary>
 public class Boss : Behaviour
 {
-    public const string BossTag = "Boss";
-
     public const double DeathDelaySeconds = 0.3;
 
     public const double RemoveAfterDeathSeconds = 2;
@@ -58,7 +57,7 @@ public class Boss : Behaviour
     {
         // A boss in its death throes no longer kills: the blow that beat it must not cost the
         // fighter a life when it still stands against the boss.
-        if (isDead || !other.CompareTag(HeroTest.FirstHeroTag) || other.GetComponent<Player60>() is null)
+        if (isDead || !other.CompareTag(Tags.Hero) || other.GetComponent<Player60>() is null)
             return;
         newdeadbodyprefab = BossChase.Kill(Game, newdeadbodyprefab, deadbodyprefab, other.Object, spawnpoint, Transform, spawnpointBoss, sound: null);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trickora.Game.Audio;
+using Trickora.Game.Core;
 using Trickora.Host;
 using Trickora.Host.Core;
 
@@ -37,7 +38,7 @@ public static class BossChase
     {
         if (previousBody is not null)
             game.Scenes.Destroy(previousBody);
-        var at = (game.Scenes.FindWithTag(HeroTest.FirstHeroTag) ?? hero).Transform.Position;
+        var at = (game.Scenes.FindWithTag(Tags.Hero) ?? hero).Transform.Position;
         var body = game.Scenes.Copy(template, new Vector3(at.X, at.Y, 0));
         body.Transform.LocalEulerAngles = Vector3.Zero;
         if (sound is not null)

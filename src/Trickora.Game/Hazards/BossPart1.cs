@@ -1,4 +1,5 @@
 using Trickora.Game.Characters;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -49,7 +50,7 @@ public class BossPart1 : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag(HeroTest.FirstHeroTag) || other.GetComponent<Player>() is null)
+        if (!other.CompareTag(Tags.Hero) || other.GetComponent<Player>() is null)
             return;
         count++;
         newdeadbodyprefab = BossChase.Kill(Game, newdeadbodyprefab, deadbodyprefab, other.Object, spawnpoint, Transform, spawnpointBoss, sound: "Die");

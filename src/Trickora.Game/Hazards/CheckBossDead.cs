@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 
 namespace Trickora.Game.Hazards;
@@ -11,7 +12,7 @@ public class CheckBossDead : Behaviour
 
     protected override void OnFrame()
     {
-        if (Scenes.FindWithTag(Boss.BossTag) is not null)
+        if (Scenes.FindWithTag(Tags.Boss) is not null)
             return;
         triggerForT2.SetActive(true);
         Scenes.Destroy(Object, 0.1);

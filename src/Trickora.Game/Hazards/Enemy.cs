@@ -17,11 +17,13 @@ public class Enemy : Behaviour
 
     public SceneObject deathEffect;
 
+#pragma warning disable CA2211 // run-wide state other behaviours read
     /// <summary>
     /// Live enemies of the current level. Every enemy's on create runs before any on start, so once
     /// the scene has started it equals the number of enemies in it.
     /// </summary>
     public static int EnemiesAlive;
+#pragma warning restore CA2211
 
     [HiddenInScene]
     public SpriteRenderer spriteRenderer;

@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 
 namespace Trickora.Game.Hazards;
@@ -5,7 +6,7 @@ namespace Trickora.Game.Hazards;
 /// <summary>The erase trick: while the pointer is held, the piece tagged "Link" under it goes.</summary>
 public class EraseSpike : Behaviour
 {
-    public const string ErasableTag = "Link";
+    public const string ErasableTag = Tags.Link;
 
     protected override void OnFrame()
     {

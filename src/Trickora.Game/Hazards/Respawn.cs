@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trickora.Game.Audio;
+using Trickora.Game.Core;
 using Trickora.Host;
 using Trickora.Host.Core;
 
@@ -12,9 +13,9 @@ namespace Trickora.Game.Hazards;
 /// </summary>
 public static class Respawn
 {
-    public const string FirstBodyTag = "Dead";
+    public const string FirstBodyTag = Tags.FirstBody;
 
-    public const string SecondBodyTag = "Dead2";
+    public const string SecondBodyTag = Tags.SecondBody;
 
     public const string FirstHeroName = "Player";
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 using Trickora.Host.Routines;
@@ -32,7 +33,7 @@ public class movespike : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         // The tag alone: this area kills nothing, whatever kills sits on the spike itself.
-        if (other.CompareTag(HeroTest.FirstHeroTag))
+        if (other.CompareTag(Tags.Hero))
             spikemove = true;
     }
 

@@ -15,9 +15,11 @@ public class BGMove : Behaviour
 {
     public const float Step = 1.75f;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private Vector2 startTouchPosition;
 
     private Vector2 endTouchPosition;
+#pragma warning restore IDE1006
 
     private bool _touchOnControl;
 

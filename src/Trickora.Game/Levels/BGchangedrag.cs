@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -18,7 +19,7 @@ public class BGchangedrag : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag("Link"))
+        if (!other.CompareTag(Tags.Link))
             return;
         bg.SetActive(true);
         bg2.SetActive(false);

@@ -1,4 +1,4 @@
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -10,7 +10,9 @@ namespace Trickora.Game.Levels;
 /// </summary>
 public class DestroyMainDoor : Behaviour
 {
+#pragma warning disable IDE1006 // the behaviour's established field names
     private LevelAnimation levelAnim;
+#pragma warning restore IDE1006
 
     public SceneObject pinkdoor;
 

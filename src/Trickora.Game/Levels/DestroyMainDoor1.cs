@@ -1,4 +1,4 @@
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -15,7 +15,9 @@ public class DestroyMainDoor1 : Behaviour
     /// <summary>The music library's object, which the betrayal ends.</summary>
     public const string MusicObjectName = "BG Music";
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private LevelAnimation levelAnim;
+#pragma warning restore IDE1006
 
     public SceneObject yellowdoor;
 

@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Game.Hazards;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
@@ -48,7 +49,7 @@ public class LevelTrigger43 : Behaviour
 
     protected override void OnTriggerExit(Collider2D other)
     {
-        if (other.CompareTag(HeroTest.FirstHeroTag))
+        if (other.CompareTag(Tags.Hero))
             StopAllRoutines();
     }
 

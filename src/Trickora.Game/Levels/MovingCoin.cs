@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trickora.Game.Characters;
+using Trickora.Game.Core;
 using Trickora.Game.Hazards;
 using Trickora.Host.Core;
 
@@ -47,7 +48,7 @@ public class MovingCoin : Behaviour
 
     protected override void OnStart()
     {
-        player = Scenes.FindWithTag(HeroTest.FirstHeroTag)!.GetComponent<Player>()!;
+        player = Scenes.FindWithTag(Tags.Hero)!.GetComponent<Player>()!;
         // A coin placed off its loop heads for the loop's start, not for the world's origin.
         currentTarget = pointA.Position;
     }

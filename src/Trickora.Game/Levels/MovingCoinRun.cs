@@ -1,6 +1,6 @@
 using System.Numerics;
 using Trickora.Game.Characters;
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 
 namespace Trickora.Game.Levels;
@@ -33,7 +33,7 @@ public class MovingCoinRun : Behaviour
     public Player player;
 
     protected override void OnStart() =>
-        player = Scenes.FindWithTag(HeroTest.FirstHeroTag)!.GetComponent<Player>()!;
+        player = Scenes.FindWithTag(Tags.Hero)!.GetComponent<Player>()!;
 
     protected override void OnFrame()
     {

@@ -1,4 +1,4 @@
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -16,7 +16,7 @@ public class Playerneardoor : Behaviour
     public const double SignalSeconds = 0.5;
 
     // Given by the scene file, which the compiler cannot see.
-#pragma warning disable CS0649
+#pragma warning disable CS0649, IDE0044, IDE1006 // the behaviour's established field names
     [EditorVisible]
     private SceneObject codePanel;
 
@@ -25,10 +25,12 @@ public class Playerneardoor : Behaviour
 
     [EditorVisible]
     private SceneObject openedSafe;
-#pragma warning restore CS0649
+#pragma warning restore CS0649, IDE0044, IDE1006
 
+#pragma warning disable CA2211 // run-wide state other behaviours read
     /// <summary>Set by the keypad when its entry matches the code.</summary>
     public static bool isSafeOpened;
+#pragma warning restore CA2211
 
     // Game time at which the signal is to be dropped; NaN while none is pending.
     private double _signalEndsAt = double.NaN;

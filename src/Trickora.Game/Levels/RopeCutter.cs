@@ -1,4 +1,5 @@
 using Trickora.Game.Audio;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 
 namespace Trickora.Game.Levels;
@@ -9,15 +10,13 @@ namespace Trickora.Game.Levels;
 /// </summary>
 public class RopeCutter : Behaviour
 {
-    public const string LinkTag = "Link";
-
     protected override void OnFrame()
     {
         if (!Input.PointerHeld)
             return;
         var physics = Game.Physics;
         var hit = physics.Raycast(physics.PointerWorldPoint, default, 0);
-        if (hit.Collider is not { } collider || !collider.CompareTag(LinkTag))
+        if (hit.Collider is not { } collider || !collider.CompareTag(Tags.Link))
             return;
         var linkObject = hit.Rigidbody?.Object ?? collider.Object;
         if (linkObject.Parent is not { } rope)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 using Trickora.Host.Rendering;
@@ -33,7 +33,7 @@ public class SceneLostCave : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         // Only the hero's own body goes in, not a trigger area it carries.
-        if (!other.CompareTag(HeroTest.FirstHeroTag) || other.IsTrigger)
+        if (!other.CompareTag(Tags.Hero) || other.IsTrigger)
             return;
         canfade.SetActive(true);
         fade.CrossFadeAlpha(1, 0, false);

@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Host.Physics;
 
 namespace Trickora.Game.Levels;
@@ -5,5 +6,5 @@ namespace Trickora.Game.Levels;
 /// <summary>What a teleport takes: the hero by its tag alone, and only its solid collider, not a trigger it carries.</summary>
 public static class TeleportEntry
 {
-    public static bool IsHeroBody(Collider2D other) => other.CompareTag("Player") && !other.IsTrigger;
+    public static bool IsHeroBody(Collider2D other) => other.CompareTag(Tags.Hero) && !other.IsTrigger;
 }

@@ -1,5 +1,5 @@
 using Trickora.Game.Characters;
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -14,7 +14,7 @@ public class Time2Active : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.CompareTag(HeroTest.FirstHeroTag) && other.GetComponent<Player60>() is not null)
+        if (other.CompareTag(Tags.Hero) && other.GetComponent<Player60>() is not null)
             timeline2.SetActive(true);
     }
 }

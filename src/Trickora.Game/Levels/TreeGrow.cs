@@ -1,4 +1,4 @@
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -23,7 +23,7 @@ public class TreeGrow : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag(Boss.BossTag))
+        if (!other.CompareTag(Tags.Boss))
             return;
         smalltree.SetActive(false);
         bigtree.SetActive(true);

@@ -20,7 +20,9 @@ public class dragbg : Behaviour
     /// <summary>World units per pixel of pointer travel in a 1080-pixel-high view; 0.01 keeps the scenery under a 5.4-size camera's finger.</summary>
     public float dragSpeed = 1f;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private System.Numerics.Vector3 lastMousePos;
+#pragma warning restore IDE1006
 
     protected override void OnPointerDown() => lastMousePos = PointerScreenPosition();
 
@@ -38,7 +40,7 @@ public class dragbg : Behaviour
     /// <summary>Reference pixels per real pixel of the main camera's view.</summary>
     private float PixelScale()
     {
-        var height = Game.Render.MainCamera is { } camera ? camera.PixelRect.Height : Game.Render.Screen.Height;
+        var height = Game.Render.MainCamera is { } camera ? camera.ViewRect.Height : Game.Render.Screen.Height;
         return height > 0 ? ReferenceViewHeight / height : 1f;
     }
 }

@@ -1,6 +1,6 @@
 using Trickora.Game.Audio;
+using Trickora.Game.Core;
 using Trickora.Game.Flow;
-using Trickora.Game.Hazards;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 using Trickora.Host.Routines;
@@ -45,7 +45,7 @@ public class leveltrigger14 : Behaviour
 
     protected override void OnTriggerExit(Collider2D other)
     {
-        if (!other.CompareTag(HeroTest.FirstHeroTag))
+        if (!other.CompareTag(Tags.Hero))
             return;
         StopAllRoutines();
         levelAnim.CloseG(true);

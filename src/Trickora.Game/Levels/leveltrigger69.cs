@@ -1,4 +1,4 @@
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -7,7 +7,7 @@ namespace Trickora.Game.Levels;
 /// <summary>A door that the hero brings out only while exactly seven objects tagged "Boss" are in the level.</summary>
 public class leveltrigger69 : Behaviour
 {
-    public const string CountedTag = "Boss";
+    public const string CountedTag = Tags.Boss;
 
     public const int NeededCount = 7;
 

@@ -1,4 +1,4 @@
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -9,7 +9,7 @@ namespace Trickora.Game.Levels;
 #pragma warning disable CS8981
 public class leveltrigger73 : Behaviour
 {
-    public const string WallTag = "Wall";
+    public const string WallTag = Tags.Wall;
 
     public const int WallsNeeded = 3;
 

@@ -1,4 +1,5 @@
 using Trickora.Game.Audio;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 
 namespace Trickora.Game.Levels;
@@ -21,7 +22,7 @@ public class leveltriggerchangebg : Behaviour
 
     protected override void OnFrame()
     {
-        if (Scenes.FindWithTag("Box") is null)
+        if (Scenes.FindWithTag(Tags.Box) is null)
             return;
         levelAnim.Touch();
         levelAnim.Touchagain();

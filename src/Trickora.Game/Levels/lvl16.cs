@@ -1,5 +1,5 @@
 using Trickora.Game.Audio;
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 using Trickora.Host.Routines;

@@ -1,4 +1,4 @@
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 using Trickora.Host.Rendering;
@@ -15,7 +15,7 @@ namespace Trickora.Game.Levels;
 #pragma warning disable CS8981
 public class memorypeng : Behaviour
 {
-    public const string FoundTag = "Boss";
+    public const string FoundTag = Tags.Boss;
 
     public const float FadeStep = 0.05f;
 

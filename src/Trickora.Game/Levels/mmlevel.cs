@@ -1,4 +1,4 @@
-using Trickora.Game.Hazards;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -13,8 +13,10 @@ public class mmlevel : Behaviour
 
     public const int Touched = 2;
 
+#pragma warning disable CA2211 // run-wide state other behaviours read
     /// <summary>1 from program start and from every new coin of this kind; 2 once the hero has touched one.</summary>
     public static int mml = Untouched;
+#pragma warning restore CA2211
 
     [HiddenInScene]
     public mmlevelanimation levelAnim;

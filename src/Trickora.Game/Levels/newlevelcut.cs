@@ -1,4 +1,5 @@
 using Trickora.Game.Audio;
+using Trickora.Game.Core;
 using Trickora.Game.Flow;
 using Trickora.Host.Animation;
 using Trickora.Host.Core;
@@ -11,8 +12,9 @@ namespace Trickora.Game.Levels;
 /// A level end with a cheer: progress is stored the moment the hero arrives, a figure cheers, and
 /// the next level follows two seconds later. At build index 60 the arrival does nothing.
 /// </summary>
-// Scene data names this behaviour in lower case.
-#pragma warning disable CS8981
+// Scene data names this behaviour in lower case; its field happy (the cheering figure) and its
+// event Happy (called by the cheer animation) are both names content uses.
+#pragma warning disable CS8981, CA1708
 public class newlevelcut : Behaviour
 {
     public const int InertBuildIndex = 60;
@@ -34,7 +36,7 @@ public class newlevelcut : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag("Player") || Scenes.ActiveBuildIndex == InertBuildIndex)
+        if (!other.CompareTag(Tags.Hero) || Scenes.ActiveBuildIndex == InertBuildIndex)
             return;
         // Stored first, so that leaving the game during the cheer keeps the level finished.
         LevelProgress.Finish(Game);

@@ -14,8 +14,11 @@ public class AdDontDestroy : Behaviour, IAdListener
     /// <summary>A probe that failed is sent again this many game seconds after the last was sent.</summary>
     public const float RetrySeconds = 300;
 
+#pragma warning disable CA2211 // run-wide state other behaviours read
     public static AdDontDestroy? instance;
+#pragma warning restore CA2211
 
+#pragma warning disable IDE1006, CA1805 // the behaviour's established field names; test mode stays off, and says so
     private string googlePlayID = "";
 
     private readonly string myPlacementId = AdCardService.RewardedPlacement;
@@ -23,6 +26,7 @@ public class AdDontDestroy : Behaviour, IAdListener
     private readonly bool testMode = false;
 
     private bool adsInitialized;
+#pragma warning restore IDE1006, CA1805
 
     private bool _duplicate;
 

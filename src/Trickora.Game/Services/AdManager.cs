@@ -14,6 +14,7 @@ public class AdManager : Behaviour, IAdListener
     /// <summary>Finished rewarded cards that unlock the special level.</summary>
     public const int SpecialLevelCards = 5;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private readonly string myPlacementId = AdCardService.RewardedPlacement;
 
     private bool adHasRun;
@@ -21,6 +22,7 @@ public class AdManager : Behaviour, IAdListener
     public SceneObject? hintpanel;
 
     private static int speciallevelcounter;
+#pragma warning restore IDE1006
 
     private bool _interstitialNotReadyLogged;
 

@@ -7,7 +7,9 @@ namespace Trickora.Game.Services;
 #pragma warning disable CS8981
 public class playinterad : Behaviour
 {
+#pragma warning disable IDE1006 // the behaviour's established field names
     private AdManager interAd;
+#pragma warning restore IDE1006
 
     protected override void OnCreate() => interAd = GetComponent<AdManager>()!;
 

@@ -4,8 +4,9 @@ namespace Trickora.Host.Audio;
 
 /// <summary>
 /// The game's sound: gives every audio source a voice on the output, holds all voices while the
-/// player has muted the game (<see cref="Paused"/>) or the application is in the background
-/// (<see cref="Suspended"/>), and keeps group volumes applied. Playback is not touched by the
+/// player has muted the game (<see cref="Paused"/>), the application is in the background
+/// (<see cref="Suspended"/>) or a card covers the game (<see cref="Covered"/>), and keeps group
+/// volumes applied. Playback is not touched by the
 /// time scale: music goes on under a pause menu.
 /// </summary>
 public sealed class AudioSystem : IGameSystem, IDisposable
@@ -15,6 +16,7 @@ public sealed class AudioSystem : IGameSystem, IDisposable
     private readonly DeviceLog _log;
     private bool _paused;
     private bool _suspended;
+    private bool _covered;
     private int _cueVoice = -1;
 
     public AudioSystem(IAudioOutput output, DeviceLog log)
@@ -49,7 +51,19 @@ public sealed class AudioSystem : IGameSystem, IDisposable
         }
     }
 
-    public bool IsHeld => _paused || _suspended;
+    /// <summary>A card covers the whole window and holds the game: its sound is held too, like <see cref="Suspended"/>, independently of it and of the mute.</summary>
+    public bool Covered
+    {
+        get => _covered;
+        set
+        {
+            var wasHeld = IsHeld;
+            _covered = value;
+            ApplyHold(wasHeld);
+        }
+    }
+
+    public bool IsHeld => _paused || _suspended || _covered;
 
     internal DeviceLog Log => _log;
 

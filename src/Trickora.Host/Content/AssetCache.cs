@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Trickora.Host.Content.Binding;
 using Trickora.Host.Content.Yaml;
 using Trickora.Host.Core;
 

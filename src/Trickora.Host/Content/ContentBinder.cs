@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trickora.Host.Content.Binding;
-using Trickora.Host.Content.Scenes;
 using Trickora.Host.Content.Yaml;
 using Trickora.Host.Core;
 

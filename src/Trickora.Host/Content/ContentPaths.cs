@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text;
 using Trickora.Host.Content.Yaml;
 using Trickora.Host.Files;

@@ -1,7 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Trickora.Host.Core;
 
 /// <summary>Which lifecycle hooks a behaviour type overrides; learnt once per type.</summary>
 [Flags]
+[SuppressMessage("Naming", "CA1711", Justification = "A set of flags, one per hook; the name says so")]
 public enum HookFlags
 {
     None = 0,

@@ -19,6 +19,8 @@ public sealed class InputState
     public const string Restart = "Restart";
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly Key[] MenuKeys = [Key.Space, Key.Enter, Key.X, Key.LeftControl];
+    private static readonly string[] MenuButtons = [Jump, Attack];
     private const int SourceCount = 3;
 
     private readonly Switch[] _keys = new Switch[KeyCount];
@@ -67,7 +69,7 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _keys[(int)key].Held;
 
-    public bool GetKeyDown(Key key) => _keys[(int)key].Down;
+    public bool GetKeyDown(Key key) => _keys[(int)key].DownForGame;
 
     public bool GetKeyUp(Key key) => _keys[(int)key].Up;
 
@@ -88,7 +90,7 @@ public sealed class InputState
 
     public bool GetButton(string name) => ButtonOf(name).Held;
 
-    public bool GetButtonDown(string name) => ButtonOf(name).Down;
+    public bool GetButtonDown(string name) => ButtonOf(name).DownForGame;
 
     public bool GetButtonUp(string name) => ButtonOf(name).Up;
 
@@ -205,6 +207,26 @@ public sealed class InputState
 
     public void ClearTouches() => _pendingTouches.Clear();
 
+    /// <summary>
+    /// While the game's time stands still under a menu, the presses a menu is worked with (Space,
+    /// Enter, the jump and attack keys and buttons) are the menu's: for the rest of this frame the
+    /// game reads them as not pressed, so that none of them waits to act when time runs again.
+    /// <see cref="AnyKeyDown"/> still sees them.
+    /// </summary>
+    internal void TakeMenuPresses()
+    {
+        foreach (var key in MenuKeys)
+            _keys[(int)key].Take();
+        foreach (var name in MenuButtons)
+        {
+            if (!_buttonIndex.TryGetValue(name, out var index))
+                continue;
+            var button = _buttons[index];
+            button.Take();
+            _buttons[index] = button;
+        }
+    }
+
     public void AddTouch(Touch touch) => _pendingTouches.Add(touch);
 
     /// <summary>Starts a frame: publishes the changes since the last frame.</summary>
@@ -242,6 +264,13 @@ public sealed class InputState
 
         public bool Up { get; private set; }
 
+        /// <summary>Went down this frame and was not taken by a menu.</summary>
+        public bool DownForGame => Down && !_taken;
+
+        private bool _taken;
+
+        public void Take() => _taken = Down;
+
         public void Set(bool held, int sourceBit)
         {
             var was = _holders != 0;
@@ -269,6 +298,7 @@ public sealed class InputState
         {
             Down = _pressedSinceLatch;
             Up = _releasedSinceLatch;
+            _taken = false;
             Held = _holders != 0;
             _pressedSinceLatch = false;
             _releasedSinceLatch = false;

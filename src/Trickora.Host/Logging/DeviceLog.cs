@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 
 namespace Trickora.Host.Logging;
@@ -53,6 +54,10 @@ public sealed class DeviceLog : IDisposable
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
+    // Every message passes through here as one ready-made string: a compiled message template
+    // would gain nothing for two levels.
+    [SuppressMessage("Performance", "CA1848", Justification = "One call site, one ready-made string")]
+    [SuppressMessage("Performance", "CA1873", Justification = "The message is already built")]
     private void Write(LogLevel level, string message)
     {
         _logger.Value.Log(level, "{Message}", message);

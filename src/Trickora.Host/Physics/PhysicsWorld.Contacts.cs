@@ -1,6 +1,4 @@
-using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using Trickora.Host.Core;
 using Transform = nkast.Aether.Physics2D.Common.Transform;

@@ -17,7 +17,11 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    /// <summary>The viewport in fractions of the screen from the bottom-left; the part beyond the screen is cut off.</summary>
+    /// <summary>
+    /// The viewport in fractions of the screen from the bottom-left. The view keeps the shape
+    /// and scale of the whole rectangle; the part of it beyond the screen is cut off, so a view
+    /// raised above a strip loses its top, never gains room at its sides.
+    /// </summary>
     public Rect Rect { get; set; } = Rect.Unit;
 
     /// <summary>Cameras draw in increasing depth; a later one draws over an earlier one.</summary>
@@ -28,14 +32,18 @@ public sealed class Camera : Component
 
     private Screen Screen => Game.Render.Screen;
 
-    /// <summary>The viewport in screen pixels (bottom-left origin), cut off at the screen's edge.</summary>
+    /// <summary>The viewport in screen pixels (bottom-left origin), cut off at the screen's edge: where the view is drawn.</summary>
     public Rect PixelRect => PixelRectOn(Screen);
 
+    /// <summary>The whole viewport in screen pixels, before the cut at the screen's edge: what the view's scale and middle follow.</summary>
+    public Rect ViewRect => ViewRectOn(Screen);
+
+    /// <summary>Width over height of the view (of the whole viewport, its cut part included).</summary>
     public float Aspect
     {
         get
         {
-            var pixels = PixelRect;
+            var pixels = ViewRect;
             return pixels.Height > 0 ? pixels.Width / pixels.Height : 1f;
         }
     }
@@ -46,8 +54,11 @@ public sealed class Camera : Component
         return new Rect(clipped.X * screen.Width, clipped.Y * screen.Height, clipped.Width * screen.Width, clipped.Height * screen.Height);
     }
 
+    public Rect ViewRectOn(Screen screen) =>
+        new(Rect.X * screen.Width, Rect.Y * screen.Height, Rect.Width * screen.Width, Rect.Height * screen.Height);
+
     /// <summary>Screen pixels per world unit in this camera's viewport.</summary>
-    public float PixelsPerUnitOn(Screen screen) => PixelRectOn(screen).Height / (2f * OrthographicSize);
+    public float PixelsPerUnitOn(Screen screen) => ViewRectOn(screen).Height / (2f * OrthographicSize);
 
     /// <summary>World to camera space: position and turn of the camera's object, ignoring its scale.</summary>
     public Matrix4x4 ViewMatrix
@@ -65,7 +76,7 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint)
     {
-        var pixels = PixelRect;
+        var pixels = ViewRect;
         var scale = PixelsPerUnitOn(Screen);
         var local = new Vector3(
             (screenPoint.X - (pixels.X + pixels.Width * 0.5f)) / scale,
@@ -76,7 +87,7 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToViewportPoint(Vector3 screenPoint)
     {
-        var pixels = PixelRect;
+        var pixels = ViewRect;
         return new Vector3(
             pixels.Width > 0 ? (screenPoint.X - pixels.X) / pixels.Width : 0,
             pixels.Height > 0 ? (screenPoint.Y - pixels.Y) / pixels.Height : 0,
@@ -85,7 +96,7 @@ public sealed class Camera : Component
 
     public Vector3 ViewportToScreenPoint(Vector3 viewportPoint)
     {
-        var pixels = PixelRect;
+        var pixels = ViewRect;
         return new Vector3(pixels.X + viewportPoint.X * pixels.Width, pixels.Y + viewportPoint.Y * pixels.Height, viewportPoint.Z);
     }
 
@@ -104,7 +115,7 @@ public sealed class Camera : Component
     internal Vector3 WorldToScreenPoint(Vector3 world, in Matrix4x4 view, Screen screen)
     {
         var local = Vector3.Transform(world, view);
-        var pixels = PixelRectOn(screen);
+        var pixels = ViewRectOn(screen);
         var scale = pixels.Height / (2f * OrthographicSize);
         return new Vector3(pixels.X + pixels.Width * 0.5f + local.X * scale, pixels.Y + pixels.Height * 0.5f + local.Y * scale, local.Z);
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Trickora.Host.Core;
 using Trickora.Host.UI;
@@ -8,6 +9,7 @@ namespace Trickora.Host.Rendering;
 /// One entry of the draw list. Positions are screen pixels from the top-left corner (the way a
 /// window draws), already transformed: the backend only copies them to the GPU.
 /// </summary>
+[SuppressMessage("Design", "CA1051", Justification = "Written and read for every sprite of every frame: plain fields, no accessors")]
 public struct DrawCommand
 {
     public DrawKind Kind;

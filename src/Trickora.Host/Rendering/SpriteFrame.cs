@@ -31,6 +31,12 @@ public sealed class SpriteFrame
 
     public int Height { get; }
 
+    /// <summary>
+    /// A smooth picture (a soft-edged shape, a shrunk photo of the screen) that is filtered when
+    /// scaled; every other frame is pixel art and keeps hard pixels at any size.
+    /// </summary>
+    public bool Smooth { get; init; }
+
     /// <summary>Row-major, top row first.</summary>
     public IReadOnlyList<Color> Pixels { get; }
 

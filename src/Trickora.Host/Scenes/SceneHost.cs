@@ -80,6 +80,14 @@ public sealed class SceneHost
         return operation;
     }
 
+    /// <summary>
+    /// Waits until the scene being read in the background, if any, has been read (or the limit
+    /// runs out); the switch still happens at the end of the next frame. Lets a caller that steps
+    /// frames faster than real time, such as a test, wait for the read itself instead of guessing
+    /// how long it takes. True when nothing is left to read.
+    /// </summary>
+    internal bool WaitForBackgroundRead(TimeSpan limit) => _background?.Reading?.Wait(limit) ?? true;
+
     /// <summary>Keeps the object (moved to the root if need be) alive across scene loads.</summary>
     public void KeepAcrossLoads(SceneObject obj)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trickora.Host.Animation;
 using Trickora.Host.Core;
+using Trickora.Host.Rendering;
 
 namespace Trickora.Host.Timelines;
 
@@ -88,7 +89,7 @@ public sealed partial class Timeline
                 StartMove(index, target);
                 break;
             case TimelineActionKind.MoveCamera:
-                StartMove(index, _targets[index] = Game.Scenes.FindWithTag("MainCamera"));
+                StartMove(index, _targets[index] = Game.Scenes.FindWithTag(RenderSystem.MainCameraTag));
                 if (_targets[index] is null)
                     Warn(action, "there is no object tagged MainCamera");
                 break;

@@ -33,6 +33,6 @@ public static class UiShapes
                 pixels[y * Diameter + x] = new Color(1, 1, 1, alpha);
             }
         }
-        return new Sprite(name, [new SpriteFrame("default", Diameter, Diameter, pixels)], Diameter);
+        return new Sprite(name, [new SpriteFrame("default", Diameter, Diameter, pixels) { Smooth = true }], Diameter);
     }
 }

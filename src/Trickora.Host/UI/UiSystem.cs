@@ -277,6 +277,9 @@ public sealed class UiSystem : IGameSystem
         _navigator.ScreenMiddle = new System.Numerics.Vector2(_game.Render.Screen.Width * 0.5f, _game.Render.Screen.Height * 0.5f);
         if (_navigator.Update(input, _elements, _canvasOrder, playedWithStick) is { } pressed)
             QueueClick(pressed);
+        // Under a menu that stops time, a jump pressed now would wait and fire on resuming.
+        if (_game.Time.TimeScale == 0)
+            input.TakeMenuPresses();
     }
 
     private UiElement? TopmostAt(float x, float y)

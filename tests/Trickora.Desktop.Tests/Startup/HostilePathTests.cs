@@ -1,5 +1,5 @@
 using Trickora.Desktop.Tests.Window;
-using Trickora.Tests.Files;
+using Trickora.TestKit.Files;
 
 namespace Trickora.Desktop.Tests.Startup;
 
@@ -98,9 +98,8 @@ public sealed class HostilePathTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
-    // The game's own files (its log and preferences folders) may change; nothing else may. A
-    // window run that xvfb-run fails to clean up after is made once more, and that second run
-    // turns the first one's log into trickora.1.log.
+    // The game's own files (its log and preferences folders) may change; nothing else may. A run
+    // made again (see GameProcess) turns the first run's log into trickora.1.log.
     private IReadOnlyList<string> Snapshot() =>
         FolderSnapshot.Take(_sandbox.Root, "state", "trickora", "config", "trickora.log", "trickora.1.log", "preferences.json", "preferences.json.lock");
 

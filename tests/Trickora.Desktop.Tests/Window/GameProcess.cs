@@ -32,13 +32,12 @@ internal static class GameProcess
         }
     }
 
-    /// <summary>Runs the game under a fresh virtual X display (xvfb-run -a).</summary>
-    public static Result RunUnderXvfb(params string[] gameArguments) =>
-        Run("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramPath, .. gameArguments], removeDisplay: false);
+    /// <summary>Runs the game on a fresh private virtual X display of its own.</summary>
+    public static Result RunUnderXvfb(params string[] gameArguments) => RunOnDisplay(gameArguments, environment: null);
 
     /// <summary>As <see cref="RunUnderXvfb(string[])"/>, with these environment variables set for the game.</summary>
     public static Result RunUnderXvfb(IReadOnlyDictionary<string, string> environment, params string[] gameArguments) =>
-        Run("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramPath, .. gameArguments], removeDisplay: false, environment);
+        RunOnDisplay(gameArguments, environment);
 
     /// <summary>Runs the game directly, optionally with no display in its environment.</summary>
     public static Result RunDirect(bool removeDisplay, params string[] gameArguments) =>
@@ -48,18 +47,17 @@ internal static class GameProcess
     public static Result RunHeadless(IReadOnlyDictionary<string, string> environment, params string[] gameArguments) =>
         Run("dotnet", [ProgramPath, .. gameArguments], removeDisplay: true, environment);
 
-    private static Result Run(string fileName, string[] arguments, bool removeDisplay, IReadOnlyDictionary<string, string>? environment = null)
+    // The game talks to an Xvfb server started here, not through xvfb-run: on a busy machine
+    // xvfb-run now and then fails to clean up its own temporary folder and then exits 5 in place
+    // of the game's code. The game's exit code and output are always exactly its own, and each
+    // call runs the game exactly once.
+    private static Result RunOnDisplay(string[] gameArguments, IReadOnlyDictionary<string, string>? environment)
     {
-        var result = RunOnce(fileName, arguments, removeDisplay, environment);
-        // On a busy machine xvfb-run now and then fails to remove its own temporary folder after
-        // the game has ended and reports that with exit 5 instead of the game's code; that says
-        // nothing about the game, so such a run is made once more.
-        if (fileName == "xvfb-run" && result.ExitCode == 5 && result.Stderr.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal))
-            result = RunOnce(fileName, arguments, removeDisplay, environment);
-        return result;
+        using var display = Walkthrough.VirtualDisplay.Start(1920, 1080);
+        return Run("dotnet", [ProgramPath, .. gameArguments], removeDisplay: false, environment, display.Name);
     }
 
-    private static Result RunOnce(string fileName, string[] arguments, bool removeDisplay, IReadOnlyDictionary<string, string>? environment)
+    private static Result Run(string fileName, string[] arguments, bool removeDisplay, IReadOnlyDictionary<string, string>? environment = null, string? display = null)
     {
         var start = new ProcessStartInfo(fileName)
         {
@@ -73,10 +71,11 @@ internal static class GameProcess
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             start.Environment[name] = value;
         if (removeDisplay)
-        {
             start.Environment.Remove("DISPLAY");
+        if (display is not null)
+            start.Environment["DISPLAY"] = display;
+        if (removeDisplay || display is not null)
             start.Environment.Remove("WAYLAND_DISPLAY");
-        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {fileName}");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

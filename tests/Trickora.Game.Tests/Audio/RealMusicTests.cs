@@ -12,7 +12,7 @@ public sealed class RealMusicTests : IDisposable
     {
         for (var i = 0; i < 600 && game.Scenes.ActiveBuildIndex != buildIndex; i++)
         {
-            Thread.Sleep(1);
+            Assert.True(game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the level was still being read after a minute");
             game.Step();
         }
         game.Step(2);

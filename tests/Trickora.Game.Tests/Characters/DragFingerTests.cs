@@ -3,7 +3,6 @@ using Trickora.Game.Characters;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Core;
-using Trickora.Host.Hosting;
 
 namespace Trickora.Game.Tests.Characters;
 

@@ -3,7 +3,6 @@ using Trickora.Game.Characters;
 using Trickora.Game.Hazards;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
 using Trickora.Host.Physics;
 
 namespace Trickora.Game.Tests.Characters;

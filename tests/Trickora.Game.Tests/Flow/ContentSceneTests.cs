@@ -1,6 +1,4 @@
 using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Game.Tests.Flow;
 

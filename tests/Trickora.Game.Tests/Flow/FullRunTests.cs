@@ -2,7 +2,6 @@ using System.Numerics;
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
 using Trickora.Host;
-using Trickora.Host.Content;
 using Trickora.Host.Hosting;
 using Trickora.Host.Input;
 using Trickora.Host.Preferences;
@@ -23,7 +22,6 @@ public sealed class FullRunTests : IDisposable
     private const int LastLevel = 75;
     private const int Ending = 77;
     private const int FinaleLevel = 65;
-    private const double Frame = ReplayRunner.FrameSeconds;
 
     public void Dispose() => GameStatics.Reset();
 
@@ -32,7 +30,7 @@ public sealed class FullRunTests : IDisposable
     {
         GameStatics.Reset();
         var prefs = new MemoryPreferences();
-        using var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs });
+        using var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs });
         for (var level = 1; level <= LastLevel; level++)
         {
             OpenFromLevelSelect(game, level);
@@ -52,15 +50,15 @@ public sealed class FullRunTests : IDisposable
     private static void OpenFromLevelSelect(GameHost game, int level)
     {
         Assert.True(game.Scenes.LoadNow(LevelSelect), game.Scenes.LastLoadError);
-        game.Step(Frame);
+        game.RunFrames();
         var button = Assert.Single(game.Scenes.AllComponents<LevelSelection>()).lvlButtons[level - 1];
         Assert.True(button.Interactable, $"the level select keeps level {level} locked");
         button.Press();
         var buildIndex = level + 1;
         for (var i = 0; i < 3000 && game.Scenes.ActiveBuildIndex != buildIndex; i++)
         {
-            Thread.Sleep(1);
-            game.Step(Frame);
+            Assert.True(game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the level was still being read after a minute");
+            game.RunFrames();
         }
         Assert.Equal(buildIndex, game.Scenes.ActiveBuildIndex);
     }
@@ -81,7 +79,7 @@ public sealed class FullRunTests : IDisposable
         game.Input.SetAxis(InputState.Horizontal, -1, InputSource.Script);
         for (var i = 0; i < 90; i++)
         {
-            game.Step(Frame);
+            game.RunFrames();
             Assert.InRange(hero.Position.X, -9.6f, 9.6f);
         }
         game.Input.SetAxis(InputState.Horizontal, 1, InputSource.Script);
@@ -89,7 +87,7 @@ public sealed class FullRunTests : IDisposable
         {
             Assert.InRange(hero.Position.X, -9.6f, 9.6f);
             Assert.True(hero.Position.Y > -3, $"the hero fell out of level {level}");
-            game.Step(Frame);
+            game.RunFrames();
         }
         Assert.Equal(buildIndex + 1, game.Scenes.ActiveBuildIndex);
     }

@@ -35,7 +35,7 @@ public sealed class PauseExitTests : IDisposable
         game.ClickOn(button);
         for (var i = 0; i < 600 && game.Scenes.ActiveBuildIndex != next; i++)
         {
-            Thread.Sleep(1);
+            Assert.True(game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the level was still being read after a minute");
             game.Step();
         }
         game.Step(2);

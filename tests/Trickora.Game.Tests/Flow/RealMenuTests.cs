@@ -73,7 +73,7 @@ public sealed class RealMenuTests : IDisposable
         Assert.True(loader.loadScreen.ActiveSelf);
         for (var i = 0; i < 600 && game.Scenes.ActiveBuildIndex != FirstLevel; i++)
         {
-            Thread.Sleep(1);
+            Assert.True(game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the level was still being read after a minute");
             game.Step();
         }
         Assert.Equal(FirstLevel, game.Scenes.ActiveBuildIndex);

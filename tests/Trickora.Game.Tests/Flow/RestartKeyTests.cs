@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
-using Trickora.Host.Core;
 using Trickora.Host.Hosting;
 using Trickora.Host.Input;
 using Trickora.Host.Preferences;

@@ -134,4 +134,37 @@ public sealed class ScreenFittingTests
         run.Step();
         AssertRect(new Rect(x, y, w, h), camera.Rect);
     }
+
+    [Theory]
+    [InlineData(0, 16, 0, 0.556f)]
+    [InlineData(1, 16, 0.25f, 0.556f)]
+    [InlineData(2, 16, 0.5f, 0.556f)]
+    [InlineData(3, 16, 0.75f, 0.556f)]
+    [InlineData(4, 16, 0, 0.056f)]
+    [InlineData(5, 16, 0.25f, 0.056f)]
+    [InlineData(6, 16, 0.5f, 0.056f)]
+    [InlineData(7, 16, 0.75f, 0.056f)]
+    [InlineData(0, 18, 0, 0.5f)]
+    [InlineData(1, 18, 0.25f, 0.5f)]
+    [InlineData(2, 0, 0.5f, 0.5f)]
+    [InlineData(3, 18, 0.75f, 0.5f)]
+    [InlineData(4, 18, 0, 0)]
+    [InlineData(5, 0, 0.25f, 0)]
+    [InlineData(6, 18, 0.5f, 0)]
+    [InlineData(7, 18, 0.75f, 0)]
+    public void Eight_view_grid_places_each_camera(int camera, int ratio, float x, float y) =>
+        AssertRect(new Rect(x, y, 0.25f, 0.5f), ScreenFitting.EightViewGrid(camera, ratio));
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(8)]
+    public void The_eight_view_grid_has_no_ninth_view(int camera) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => ScreenFitting.EightViewGrid(camera, ScreenFitting.SixteenByNine));
+
+    [Theory]
+    [InlineData(16, 0.112f)]
+    [InlineData(18, 0)]
+    [InlineData(0, 0)]
+    public void Main_view_follows_the_ratio_setting(int ratio, float y) =>
+        AssertRect(new Rect(0, y, 1, 1), ScreenFitting.MainViewport(ratio));
 }

@@ -3,7 +3,6 @@ using Trickora.Game.Flow;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Animation;
-using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.Timelines;
 

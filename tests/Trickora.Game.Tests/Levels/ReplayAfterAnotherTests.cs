@@ -1,5 +1,4 @@
 using Trickora.Game.Tests.Support;
-using Trickora.Host;
 using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
@@ -22,7 +21,7 @@ public sealed class ReplayAfterAnotherTests
 
     private static List<int> Play(string[] solutions)
     {
-        using var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
+        using var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
         var frames = new List<int>();
         foreach (var solution in solutions)
         {

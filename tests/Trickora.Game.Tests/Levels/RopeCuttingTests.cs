@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trickora.Game.Hazards;
-using Trickora.Game.Levels;
 using Trickora.Game.Tests.Hazards;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Core;

@@ -1,6 +1,8 @@
+using Trickora.Game.Audio;
 using Trickora.Game.Flow;
 using Trickora.Game.Services;
 using Trickora.Game.Tests.Support;
+using Trickora.Host.Audio;
 using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.Services.Ads;
@@ -49,6 +51,40 @@ public sealed class AdTests
         Assert.StartsWith("Turn round", game.Game.Objects.Single(o => o.Name == "Hint Text").GetComponent<Trickora.Host.UI.Text>()!.Value);
         game.ClickOn("Hint Close Button");
         Assert.False(game.Shown("Hint Panel"));
+    }
+
+    [Theory]
+    // Muted by the player before the card, and whether the card is skipped or closed at its end.
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void The_sound_holds_while_a_card_covers_the_game_and_comes_back_as_the_player_left_it(bool muted, bool watched)
+    {
+        var (game, ads) = StartWithCards("Level 8");
+        using var _ = game;
+        if (muted)
+            MuteSetting.Toggle(game.Game);
+        var output = (RecordingAudioOutput)game.Game.Audio.Output;
+        Assert.Equal(muted, output.Mixer.Paused);
+
+        game.ClickOn("Hint Button");
+        Assert.True(ads.CardOpen);
+        Assert.True(output.Mixer.Paused, "nothing is heard under the card");
+        game.StepSeconds(1);
+        Assert.True(output.Mixer.Paused);
+
+        if (watched)
+        {
+            game.StepSeconds(game.Game.Services.Settings.AdCardSeconds);
+            game.ClickOn("Card Close Button");
+        }
+        else
+            game.ClickOn("Card Skip Button");
+        game.Step();
+
+        Assert.False(ads.CardOpen);
+        Assert.Equal(muted, output.Mixer.Paused);
+        Assert.Equal(muted, MuteSetting.IsMuted(game.Game));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Trickora.Game.Services;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Hosting;
 using Trickora.Host.Services.Sharing;

@@ -5,7 +5,6 @@ using Trickora.Host.Core;
 using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
-using Trickora.Host.Stats;
 using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Stats;
@@ -20,7 +19,7 @@ public sealed class LevelRecordMarksTests : IDisposable
     {
         GameStatics.Reset();
         var prefs = new MemoryPreferences();
-        using var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs });
+        using var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs });
         foreach (var solution in new[] { "level-01.yaml", "level-02.yaml" })
         {
             var script = ReplayReader.ReadFile(Path.Combine(LevelReplays.Folder(), solution));

@@ -17,7 +17,7 @@ public sealed class LevelRunStatsTests : IDisposable
     private const string Level = "Level 9";
     private const int FrameLimit = 60 * 30;
 
-    private LevelGame _level = LevelGame.Start(Level);
+    private readonly LevelGame _level = LevelGame.Start(Level);
 
     // LevelGame.Start has stepped the level's first frame.
     private int _framesPlayed = 1;

@@ -65,7 +65,7 @@ internal static partial class LevelReplays
     {
         GameStatics.Reset();
         var script = ReplayReader.ReadFile(path);
-        var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
+        var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
         try
         {
             var runner = new ReplayRunner(game, script, world => PointerAt(game, world));
@@ -75,7 +75,7 @@ internal static partial class LevelReplays
             while (true)
             {
                 runner.BeforeFrame();
-                game.Step(ReplayRunner.FrameSeconds);
+                game.RunFrames();
                 if (game.Scenes.ActiveBuildIndex == startIndex)
                     afterFrame?.Invoke(game);
                 if (runner.AfterFrame() is { } outcome)

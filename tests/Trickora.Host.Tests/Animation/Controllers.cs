@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trickora.Host.Animation;
-using Trickora.Host.Core;
 
 namespace Trickora.Host.Tests.Animation;
 

@@ -1,4 +1,3 @@
-using Trickora.Host;
 using Trickora.Host.Audio;
 using Trickora.Host.Core;
 

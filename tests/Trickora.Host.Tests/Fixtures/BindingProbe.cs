@@ -40,10 +40,13 @@ public sealed class BindingProbe : Behaviour
     [HiddenInScene]
     public int filledByGame;
 
+    // Set from content by reflection, so never readonly; the error tests name "secret".
+#pragma warning disable IDE0044, IDE1006
     [EditorVisible]
     private int _tuned = -1;
 
     private int secret = -1;
+#pragma warning restore IDE0044, IDE1006
 
     public int Tuned => _tuned;
 

@@ -6,15 +6,15 @@ namespace Trickora.Host.Tests.Fixtures;
 [ContentAsset("palettes", ".yaml")]
 public sealed class TestPalette
 {
-    private static int _loads;
+    private static int s_loads;
 
     public TestPalette()
     {
-        Interlocked.Increment(ref _loads);
+        Interlocked.Increment(ref s_loads);
     }
 
     /// <summary>How many palettes were made, to tell whether the asset cache loads once.</summary>
-    public static int Loads => Volatile.Read(ref _loads);
+    public static int Loads => Volatile.Read(ref s_loads);
 
     public Color[] Colors { get; set; } = [];
 

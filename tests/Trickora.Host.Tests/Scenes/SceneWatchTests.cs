@@ -23,6 +23,7 @@ public sealed class SceneWatchTests : IDisposable
         });
         game.Step(5);
         var watch = new SceneWatch(game.Game);
+        var notice = new LoadErrorNotice(game.Game, watch);
         var now = 0.0;
         bool Look() => watch.Check(now += SceneWatch.LookSeconds);
         Assert.False(Look());
@@ -50,13 +51,35 @@ public sealed class SceneWatchTests : IDisposable
         var error = game.Game.Scenes.LastLoadError;
         Assert.False(Look());
         Assert.Same(error, game.Game.Scenes.LastLoadError);
+        // The banner names it for as long as the file stays broken, well past a passing notice's time.
+        Assert.Same(error, watch.BrokenFileError);
+        for (var i = 0; i < 3 * LoadErrorNotice.ShowSeconds / SceneWatch.LookSeconds; i++)
+            Assert.False(Look());
+        Assert.Same(error, notice.Update(now));
 
         // A prefab the level uses counts as the level's own file.
         Rewrite(file, File.ReadAllText(file).Replace("\n  - { name: Broken, components: { NoSuchThing: {} } }\n", "", StringComparison.Ordinal));
         Assert.True(Look());
+        Assert.Null(watch.BrokenFileError);
+        Assert.Null(notice.Update(now));
         var prefab = Path.Combine(content, "prefabs", "sky.yaml");
         Rewrite(prefab, File.ReadAllText(prefab) + "\n");
         Assert.True(Look());
+    }
+
+    [Fact]
+    public void Without_a_watched_file_a_failed_load_is_named_for_a_few_seconds_then_goes()
+    {
+        using var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneName = "Level 1" });
+        game.Step(2);
+        var notice = new LoadErrorNotice(game.Game, watch: null);
+        Assert.Null(notice.Update(0));
+
+        Assert.False(game.Game.Scenes.LoadNow(9999));
+
+        Assert.Contains("9999", notice.Update(1), StringComparison.Ordinal);
+        Assert.NotNull(notice.Update(LoadErrorNotice.ShowSeconds));
+        Assert.Null(notice.Update(1 + LoadErrorNotice.ShowSeconds + 0.1));
     }
 
     private string CopyContent()

@@ -14,13 +14,18 @@ public sealed class OpenerTests : IDisposable
     public OpenerTests()
     {
         var script = Path.Combine(_folder, "xdg-open");
-        // Writes each argument it got, NUL-terminated, so a newline in one would show.
-        File.WriteAllText(script, "#!/bin/sh\nfor a in \"$@\"; do printf '%s\\0' \"$a\"; done > \"$0.args.tmp\" && mv \"$0.args.tmp\" \"$0.args\"\n");
+        // Each run writes the arguments it got, NUL-terminated so that a newline in one would
+        // show, to a record of its own, named after its process and complete once it is there.
+        File.WriteAllText(script, "#!/bin/sh\nfor a in \"$@\"; do printf '%s\\0' \"$a\"; done > \"$0.$$.tmp\" && mv \"$0.$$.tmp\" \"$0.$$.args\"\n");
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
-    private string Recorded => Path.Combine(_folder, "xdg-open.args");
+    private const string Sentinel = "https://trickora.example/sentinel";
+
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
+
+    private string[] Records() => Directory.GetFiles(_folder, "xdg-open.*.args");
 
     public static TheoryData<string, bool> Addresses => new()
     {
@@ -45,16 +50,23 @@ public sealed class OpenerTests : IDisposable
         using var log = DeviceLog.Silent();
         var opener = new ProcessOpener(log, searchPath: () => _folder + ":relative/bin:/usr/bin:/bin");
         Assert.Equal(launches, opener.OpenAddress(address));
+        // A refused address is followed by a launch known to be good, and the test waits for
+        // that record instead of a guessed time: a launch the refused address had made, started
+        // before it, would leave a second record or be the first one seen.
+        var expected = launches ? address : Sentinel;
         if (!launches)
-        {
-            Thread.Sleep(200);
-            Assert.False(File.Exists(Recorded));
-            return;
-        }
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(Recorded) && DateTime.UtcNow < deadline)
+            Assert.True(opener.OpenAddress(Sentinel));
+        WaitForRecord();
+        var record = Assert.Single(Records());
+        Assert.Equal(expected + "\0", File.ReadAllText(record));
+    }
+
+    // Waits for the stand-in's first record; the limit only bounds a hang.
+    private void WaitForRecord()
+    {
+        var deadline = DateTime.UtcNow + HangLimit;
+        while (Records().Length == 0 && DateTime.UtcNow < deadline)
             Thread.Sleep(20);
-        Assert.Equal(address + "\0", File.ReadAllText(Recorded));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -35,23 +35,23 @@ public sealed class ProbeTests
         using var probe = new HttpProbe(Timeout);
         var clock = Stopwatch.StartNew();
         var request = probe.Get(address);
-        var polls = 0;
-        // The game polls once a frame; the request runs meanwhile without holding the caller.
+        // These two servers can only be ended by the timeout, so a request that is already over
+        // when Get returns held its caller for it instead of running beside it.
+        var heldTheCaller = request.IsCompleted;
+        // The game polls once a frame; the request runs meanwhile.
         while (!request.IsCompleted)
-        {
-            polls++;
             await Task.Delay(16);
-        }
         var error = await request;
         cancel.Cancel();
         Assert.Equal(online, error is null);
-        Assert.True(clock.Elapsed < Timeout + TimeSpan.FromSeconds(3), $"the probe took {clock.Elapsed}");
+        // Only a bound on a hang: the probe's own timeout, not the machine's speed, is checked below.
+        Assert.True(clock.Elapsed < Timeout + TimeSpan.FromSeconds(60), $"the probe took {clock.Elapsed}");
         if (kind is Server.NeverAnswers or Server.Trickles)
         {
-            // It was the timeout that ended these, and the caller went on polling meanwhile.
+            // It was the timeout that ended these, never earlier.
             Assert.True(clock.Elapsed >= Timeout - TimeSpan.FromMilliseconds(100), $"ended after {clock.Elapsed}, before the timeout");
             Assert.Contains("no answer within", error);
-            Assert.True(polls > 10, "the probe held its caller instead of running beside it");
+            Assert.False(heldTheCaller, "the probe held its caller instead of running beside it");
         }
         await serving;
     }

@@ -2,7 +2,7 @@ using System.Text;
 using Trickora.Host.Stats;
 using Trickora.Host.Tests.Preferences;
 using Trickora.Host.Timing;
-using Trickora.Tests.Files;
+using Trickora.TestKit.Files;
 
 namespace Trickora.Host.Tests.Stats;
 

@@ -13,7 +13,9 @@ public class Box : Behaviour
 {
     private const float SightOffset = 0.7f;
 
+#pragma warning disable IDE1006 // the behaviour's established field names
     private Rigidbody2D rb2D;
+#pragma warning restore IDE1006
 
     public SceneObject BlockPosBuild;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trickora.Game.Audio;
 using Trickora.Game.Characters;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -16,7 +17,7 @@ public static class BoxSidePush
     private const float CellProbeRadius = 0.05f;
 
     public static bool IsWalker(Collider2D other) =>
-        other.CompareTag(BoxSight.HeroTag) && other.GetComponent<PlayerController>() is not null;
+        other.CompareTag(Tags.Hero) && other.GetComponent<PlayerController>() is not null;
 
     public static void Push(Component side, Collider2D other, SceneObject farCell, LayerMask whatStopsMovement, Vector3 move)
     {

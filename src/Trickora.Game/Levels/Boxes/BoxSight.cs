@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trickora.Game.Core;
 using Trickora.Host.Physics;
 
 namespace Trickora.Game.Levels.Boxes;
@@ -11,10 +12,6 @@ namespace Trickora.Game.Levels.Boxes;
 /// </summary>
 public static class BoxSight
 {
-    public const string HeroTag = "Player";
-
-    public const string BoxTag = "Box";
-
     /// <summary>Up, down, right, left: the order in which the box behaviours look.</summary>
     public static readonly Vector2[] Sides = [Vector2.UnitY, -Vector2.UnitY, Vector2.UnitX, -Vector2.UnitX];
 
@@ -22,7 +19,7 @@ public static class BoxSight
         physics.Raycast(new Vector2(box.X, box.Y) + side * offset, side);
 
     public static bool SeesHero(PhysicsWorld physics, Vector3 box, Vector2 side, float offset) =>
-        Look(physics, box, side, offset).Collider is { } met && met.CompareTag(HeroTag);
+        Look(physics, box, side, offset).Collider is { } met && met.CompareTag(Tags.Hero);
 
     public static bool SeesHeroOnAnySide(PhysicsWorld physics, Vector3 box, float offset)
     {

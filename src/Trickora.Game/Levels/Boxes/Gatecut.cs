@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -20,7 +21,7 @@ public class Gatecut : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag(BoxSight.BoxTag))
+        if (!other.CompareTag(Tags.Box))
             return;
         gate.SetActive(false);
         if (gateCut is null || gateCut.IsDestroyed || gateCut.IsDestroyPending)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trickora.Game.Characters;
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Physics;
@@ -22,7 +23,7 @@ public class MoveBox : Behaviour
     public PlayerController player;
 
     protected override void OnStart() =>
-        player = Scenes.FindWithTag(BoxSight.HeroTag)?.GetComponent<PlayerController>()!;
+        player = Scenes.FindWithTag(Tags.Hero)?.GetComponent<PlayerController>()!;
 
     protected override void OnFrame() => Wanttomove();
 
@@ -59,7 +60,7 @@ public class MoveBox : Behaviour
     /// </summary>
     private bool Blocked(PhysicsWorld physics, Vector3 at, Vector2 move)
     {
-        if (BoxSight.Look(physics, at, move, SightOffset).Collider is { } met && met.CompareTag(BoxSight.BoxTag))
+        if (BoxSight.Look(physics, at, move, SightOffset).Collider is { } met && met.CompareTag(Tags.Box))
         {
             var other = met.Transform.Position;
             var apart = move.X != 0 ? MathF.Abs(other.X - at.X) : MathF.Abs(other.Y - at.Y);
@@ -71,6 +72,6 @@ public class MoveBox : Behaviour
         physics.QueriesHitTriggers = false;
         var solid = physics.OverlapCircle(cell, CellProbeRadius);
         physics.QueriesHitTriggers = hitsTriggers;
-        return solid is not null && !solid.CompareTag(BoxSight.BoxTag);
+        return solid is not null && !solid.CompareTag(Tags.Box);
     }
 }

@@ -1,3 +1,4 @@
+using Trickora.Game.Core;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
 
@@ -12,7 +13,7 @@ public class Rain : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.CompareTag(BoxSight.BoxTag))
+        if (other.CompareTag(Tags.Box))
             droplet.SetActive(true);
     }
 }

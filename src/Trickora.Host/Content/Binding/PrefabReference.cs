@@ -1,11 +1,10 @@
 using Trickora.Host.Content.Yaml;
-using Trickora.Host.Core;
 
 namespace Trickora.Host.Content.Binding;
 
 /// <summary>
 /// <c>{ prefab: name }</c> in a field: a template object made from the prefab, outside the
-/// scene, for <see cref="Scenes.SceneHost.Copy"/> to clone (or that template's component).
+/// scene, for <see cref="Trickora.Host.Scenes.SceneHost.Copy"/> to clone (or that template's component).
 /// </summary>
 internal sealed class PrefabReference : ValuePlan
 {

@@ -6,7 +6,7 @@ namespace Trickora.Host.Services.Ads;
 /// <summary>
 /// The desktop's ad service. No ad network is reached: a show opens one of the game's own cards
 /// over the whole window (a tip, a look at the next level, the credits), suspends the game and
-/// counts down. Skip ends it skipped, Close (once the countdown has run out) finished; Escape
+/// its sound and counts down. Skip ends it skipped, Close (once the countdown has run out) finished; Escape
 /// does whichever of the two is offered. Ready as soon as it is initialised, online or not.
 /// </summary>
 public sealed class AdCardService : AdServiceBase, IModalOverlay
@@ -51,6 +51,8 @@ public sealed class AdCardService : AdServiceBase, IModalOverlay
         _placement = placement;
         _card = AdCardView.Open(_game, CardFor(placement), _settings.AdCardSeconds, () => End(ShowResult.Skipped), () => End(ShowResult.Finished));
         _game.Hold.Hold(this);
+        // The game stands still under the card, and so does its sound, until the card goes.
+        _game.Audio.Covered = true;
         QueueStarted(placement);
     }
 
@@ -75,6 +77,7 @@ public sealed class AdCardService : AdServiceBase, IModalOverlay
         _card.Remove();
         _card = null;
         _game.Hold.Release(this);
+        _game.Audio.Covered = false;
         QueueFinished(_placement, result);
     }
 

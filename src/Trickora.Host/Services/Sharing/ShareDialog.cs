@@ -126,6 +126,6 @@ public sealed class ShareDialog : IShareSheet, IModalOverlay
                 pixels[row * width + x] = new Color(picture.Rgb[at] / 255f, picture.Rgb[at + 1] / 255f, picture.Rgb[at + 2] / 255f);
             }
         }
-        return new Sprite("shared picture", [new SpriteFrame("shared picture", width, height, pixels)]);
+        return new Sprite("shared picture", [new SpriteFrame("shared picture", width, height, pixels) { Smooth = true }]);
     }
 }

@@ -1,5 +1,6 @@
 using Trickora.Host.Content;
 using Trickora.Host.Hosting;
+using Trickora.Host.Preferences;
 using Trickora.Host.Tests.Fixtures;
 
 namespace Trickora.Host.Tests.Content.Scenes;
@@ -13,7 +14,7 @@ public sealed class GameContentTests
         var root = ContentRoot.Find();
         Assert.StartsWith(Path.GetFullPath(AppContext.BaseDirectory), root, StringComparison.Ordinal);
 
-        using var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new TestPreferences() });
+        using var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences() });
         Assert.Equal("Main Menu", game.Scenes.ActiveSceneName);
         Assert.Equal(0, game.Scenes.ActiveBuildIndex);
         Assert.Equal("Main Menu 1", game.Scenes.List.ByIndex(1)!.Name);

@@ -1,7 +1,9 @@
-namespace Trickora.Tests.Files;
+using Xunit;
+
+namespace Trickora.TestKit.Files;
 
 /// <summary>A table of cases that can only be set up as root (device nodes); skipped, with the reason, otherwise.</summary>
-internal sealed class RootOnlyTheoryAttribute : TheoryAttribute
+public sealed class RootOnlyTheoryAttribute : TheoryAttribute
 {
     public RootOnlyTheoryAttribute()
     {

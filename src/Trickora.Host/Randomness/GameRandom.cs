@@ -1,4 +1,4 @@
-namespace Trickora.Host.Timing;
+namespace Trickora.Host.Randomness;
 
 /// <summary>Uniform random numbers for the game, seedable so that tests and replays repeat.</summary>
 public sealed class GameRandom

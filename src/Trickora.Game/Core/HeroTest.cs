@@ -1,7 +1,7 @@
 using Trickora.Game.Characters;
 using Trickora.Host.Physics;
 
-namespace Trickora.Game.Hazards;
+namespace Trickora.Game.Core;
 
 /// <summary>
 /// Tells whether a collider belongs to a hero: the tag alone is not enough, the object must also
@@ -9,13 +9,9 @@ namespace Trickora.Game.Hazards;
 /// </summary>
 public static class HeroTest
 {
-    public const string FirstHeroTag = "Player";
+    public static bool IsHero(Collider2D other) => IsTagged(other, Tags.Hero);
 
-    public const string SecondHeroTag = "Player2";
-
-    public static bool IsHero(Collider2D other) => IsTagged(other, FirstHeroTag);
-
-    public static bool IsSecondHero(Collider2D other) => IsTagged(other, SecondHeroTag);
+    public static bool IsSecondHero(Collider2D other) => IsTagged(other, Tags.SecondHero);
 
     private static bool IsTagged(Collider2D other, string tag) => other.CompareTag(tag) && other.GetComponent<Player>() is not null;
 }

@@ -1,8 +1,11 @@
-namespace Trickora.Host.Rendering;
+using Trickora.Host.Rendering;
+
+namespace Trickora.Game.Flow;
 
 /// <summary>
-/// The viewport layouts the game fits its cameras to: the 16:9 layout that keeps a strip free at
-/// the bottom, the eight-view grid, and the fixed 2:1 view with bars.
+/// The game's screen layouts, chosen on the options screen and stored as "ratio": the 16:9
+/// layout that keeps a strip free at the bottom, the full screen, and the eight-view grid of the
+/// level that shows its room through eight cameras at once.
 /// </summary>
 public static class ScreenFitting
 {
@@ -14,6 +17,9 @@ public static class ScreenFitting
 
     /// <summary>Height of the strip left free at the bottom in the 16:9 layout, as a fraction of the screen.</summary>
     public const float BottomStrip = 0.112f;
+
+    /// <summary>The shape, width over height, of the cinema view with bars.</summary>
+    public const float CinemaAspect = 2f;
 
     /// <summary>The whole-game view for a "ratio" value: raised by the strip for 16, else the full screen.</summary>
     public static Rect MainViewport(int ratio) =>
@@ -37,15 +43,7 @@ public static class ScreenFitting
         return new Rect(0.25f * column, y, 0.25f, 0.5f);
     }
 
-    /// <summary>
-    /// The view of width twice its height that fills as much of a screen as it can, centred, with
-    /// bars above and below on narrower screens and left and right on wider ones.
-    /// </summary>
-    public static Rect TwoToOne(int screenWidth, int screenHeight)
-    {
-        var r = (float)screenWidth / screenHeight * 0.5f;
-        if (r < 1f)
-            return new Rect(0, (1f - r) * 0.5f, 1, r);
-        return new Rect((1f - 1f / r) * 0.5f, 0, 1f / r, 1);
-    }
+    /// <summary>The cinema view of width twice its height, as large as the screen allows and centred between bars.</summary>
+    public static Rect Cinema(int screenWidth, int screenHeight) =>
+        Rect.CentredOfAspect(CinemaAspect, screenWidth, screenHeight);
 }

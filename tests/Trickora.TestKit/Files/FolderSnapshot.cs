@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 
-namespace Trickora.Tests.Files;
+namespace Trickora.TestKit.Files;
 
 /// <summary>
 /// Every entry under a folder with what it is: a file's checksum, a link's target, the type of
 /// a special file (never opened). Two snapshots are equal when nothing in the folder changed.
 /// </summary>
-internal static class FolderSnapshot
+public static class FolderSnapshot
 {
     public static IReadOnlyList<string> Take(string root, params string[] ignoredNames)
     {

@@ -6,7 +6,7 @@ using Trickora.Host.Stats;
 namespace Trickora.Host.Hosting;
 
 /// <summary>What a game is made from: its content folder, its preferences store and its log.</summary>
-public sealed class GameFactoryOptions
+public sealed class GameFromContentOptions
 {
     /// <summary>The content folder (with project.yaml, scenes.yaml, scenes/, prefabs/).</summary>
     public required string ContentRoot { get; init; }

@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 
-namespace Trickora.Tests.Files;
+namespace Trickora.TestKit.Files;
 
 /// <summary>
 /// Makes, for real, the things a hostile or careless user can put where the game expects a
 /// file of its own: special files, links to someone else's file, endless and huge inputs.
 /// </summary>
-internal static class HostileFiles
+public static class HostileFiles
 {
     /// <summary>The kinds any user can make.</summary>
     public static readonly string[] ForEveryone =

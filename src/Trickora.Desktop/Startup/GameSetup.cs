@@ -14,7 +14,7 @@ namespace Trickora.Desktop.Startup;
 /// user's config folder, the stats file of a played game (see <see cref="LaunchOptions.StoresStats"/>),
 /// and resolves the start scene.
 /// </summary>
-internal static class GameFactory
+internal static class GameSetup
 {
     public static GameHost Create(LaunchOptions options, DeviceLog log)
     {
@@ -30,7 +30,7 @@ internal static class GameFactory
         var preferences = OpenPreferences(options.PrefsPath, log);
         try
         {
-            return Host.Hosting.GameFactory.Create(new GameFactoryOptions
+            return GameFromContent.Create(new GameFromContentOptions
             {
                 ContentRoot = content,
                 Preferences = preferences,

@@ -5,13 +5,13 @@ using Trickora.Host.Services;
 namespace Trickora.Host.Hosting;
 
 /// <summary>Makes a game host from a content folder: project settings, the scene list and the scene files.</summary>
-public static class GameFactory
+public static class GameFromContent
 {
     /// <summary>
     /// Reads project.yaml and scenes.yaml (a fault there is a <see cref="ContentException"/>) and
     /// makes the host; no scene is loaded yet.
     /// </summary>
-    public static GameHost Create(GameFactoryOptions options)
+    public static GameHost Create(GameFromContentOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         var root = Path.GetFullPath(options.ContentRoot);
