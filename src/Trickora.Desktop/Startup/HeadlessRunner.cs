@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trickora.Host;
 using Trickora.Host.Logging;
 using Trickora.Host.Timing;
@@ -30,15 +29,5 @@ internal static class HeadlessRunner
         var outcome = ReplayFile.Start(game, path).RunToEnd();
         Console.Out.WriteLine(outcome.Summary);
         return outcome.Passed ? ExitCodes.Success : ExitCodes.ReplayFailed;
-    }
-
-    /// <summary>Where the pointer must be (pixels from the top-left) to point at a world point through the main camera.</summary>
-    public static Vector2 WorldToPointer(GameHost game, Vector2 world)
-    {
-        var camera = game.Render.MainCamera;
-        if (camera is null)
-            return world;
-        var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
-        return game.Render.Screen.ToTopLeft(screen);
     }
 }

@@ -18,18 +18,16 @@ public sealed class ReplayRunner
 
     private readonly GameHost _game;
     private readonly ReplayScript _script;
-    private readonly Func<Vector2, Vector2> _worldToScreen;
     private Vector3 _restingAcceleration = new(0, -1, 0);
     private int _shakeFramesLeft;
     private readonly List<ReplayAction> _releaseNextFrame = new();
     private Touch? _touch;
 
-    /// <param name="worldToScreen">Turns a world point into window pixels through the main camera.</param>
-    public ReplayRunner(GameHost game, ReplayScript script, Func<Vector2, Vector2> worldToScreen)
+    /// <summary>Pointer actions name world points; each is pressed where the game's main camera shows it that frame.</summary>
+    public ReplayRunner(GameHost game, ReplayScript script)
     {
         _game = game;
         _script = script;
-        _worldToScreen = worldToScreen;
     }
 
     private int _startIndex;
@@ -140,7 +138,7 @@ public sealed class ReplayRunner
 
     private void Pointer(ReplayAction action, bool held)
     {
-        var screen = _worldToScreen(action.Point);
+        var screen = _game.Render.WorldToPointer(action.Point);
         var input = _game.Input;
         input.SetPointer(held, screen, InputSource.Script);
         input.ClearTouches();

@@ -66,7 +66,7 @@ public sealed class FullRunTests : IDisposable
     private static void PlaySolution(GameHost game, string path)
     {
         var script = ReplayReader.ReadFile(path);
-        var outcome = new ReplayRunner(game, script, world => LevelReplays.PointerAt(game, world)).Run();
+        var outcome = new ReplayRunner(game, script).Run();
         Assert.True(outcome.Passed, outcome.Summary);
     }
 

@@ -28,7 +28,7 @@ public sealed class ReplayAfterAnotherTests
             // Part of a frame's worth of time before each level, as a loading screen leaves.
             game.Step(0.013);
             var script = ReplayReader.ReadFile(Path.Combine(LevelReplays.Folder(), solution));
-            var outcome = new ReplayRunner(game, script, world => LevelReplays.PointerAt(game, world)).Run();
+            var outcome = new ReplayRunner(game, script).Run();
             Assert.True(outcome.Passed, outcome.Summary);
             frames.Add(outcome.Frames);
         }

@@ -83,7 +83,7 @@ public sealed class ViewportFitTests
         AssertRect(clip, x * 1280, 0, w * 1280, (1 - y) * 720, tolerance: 0.01);
         // A click lands on the world point drawn under it.
         var world = camera.PointerToWorld(new Vector2(x * 1280 + 10, 700));
-        var back = game.Render.Screen.ToTopLeft(camera.WorldToScreenPoint(new Vector3(world, 0)));
+        var back = camera.WorldToPointer(world);
         Assert.Equal(new Vector2(x * 1280 + 10, 700), back);
     }
 
