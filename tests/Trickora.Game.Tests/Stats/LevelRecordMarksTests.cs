@@ -23,7 +23,7 @@ public sealed class LevelRecordMarksTests : IDisposable
         foreach (var solution in new[] { "level-01.yaml", "level-02.yaml" })
         {
             var script = ReplayReader.ReadFile(Path.Combine(LevelReplays.Folder(), solution));
-            var outcome = new ReplayRunner(game, script, world => LevelReplays.PointerAt(game, world)).Run();
+            var outcome = new ReplayRunner(game, script).Run();
             Assert.True(outcome.Passed, outcome.Summary);
         }
 
