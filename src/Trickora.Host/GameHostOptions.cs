@@ -33,6 +33,9 @@ public sealed class GameHostOptions
     /// <summary>Where finished runs are recorded; null keeps the records in memory (headless runs, replays, tests).</summary>
     public StatsFile? StatsFile { get; init; }
 
+    /// <summary>The player's settings (volumes, keys, window); none for the usual ones, kept in memory.</summary>
+    public Settings.PlayerSettings? PlayerSettings { get; init; }
+
     /// <summary>Seed of the game's random numbers; none for a fresh one each run.</summary>
     public int? RandomSeed { get; init; }
 }

@@ -4,6 +4,7 @@ using Trickora.Host.Content;
 using Trickora.Host.Hosting;
 using Trickora.Host.Logging;
 using Trickora.Host.Preferences;
+using Trickora.Host.Settings;
 using Trickora.Host.Stats;
 
 namespace Trickora.Desktop.Startup;
@@ -16,7 +17,7 @@ namespace Trickora.Desktop.Startup;
 /// </summary>
 internal static class GameSetup
 {
-    public static GameHost Create(LaunchOptions options, DeviceLog log)
+    public static GameHost Create(LaunchOptions options, DeviceLog log, PlayerSettings? settings = null)
     {
         string content;
         try
@@ -36,6 +37,7 @@ internal static class GameSetup
                 Preferences = preferences,
                 StatsFile = OpenStats(options, log),
                 Log = log,
+                PlayerSettings = settings,
             });
         }
         catch (ContentException e)
@@ -60,6 +62,15 @@ internal static class GameSetup
             return ContentRoot.Find();
         }
     }
+
+    /// <summary>
+    /// The player's settings for a windowed run: settings.json beside the preferences file, or
+    /// in memory when there is nowhere to keep them (the preferences warning says so already).
+    /// </summary>
+    public static PlayerSettings OpenSettings(LaunchOptions options, DeviceLog log) =>
+        PreferencesLocation.Resolve(options.PrefsPath) is { } preferences
+            ? new PlayerSettings(SettingsFile.Beside(preferences, log))
+            : new PlayerSettings();
 
     private static IPreferences OpenPreferences(string? explicitPath, DeviceLog log)
     {

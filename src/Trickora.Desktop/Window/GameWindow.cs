@@ -48,11 +48,11 @@ internal sealed class GameWindow : IDisposable
     private readonly WindowMemory _memory;
     private readonly DeviceLog _log;
 
-    private GameWindow(LaunchOptions options, DeviceLog log)
+    private GameWindow(LaunchOptions options, PlayerSettings settings, DeviceLog log)
     {
         _options = options;
         _log = log;
-        _memory = new WindowMemory(options, log);
+        _memory = new WindowMemory(options, settings, log);
     }
 
     /// <summary>True when the window stops stepping the game, false when it goes on.</summary>
@@ -63,8 +63,10 @@ internal sealed class GameWindow : IDisposable
     {
         // The game (settings, scene list, content types, systems) is made on a worker while the
         // window opens: neither touches the other, and each takes a good part of the start-up.
-        var making = Task.Run(() => GameSetup.Create(options, log));
-        using (var window = new GameWindow(options, log))
+        // Both need the player's settings: the window its size and full screen, the game the rest.
+        var settings = GameSetup.OpenSettings(options, log);
+        var making = Task.Run(() => GameSetup.Create(options, log, settings));
+        using (var window = new GameWindow(options, settings, log))
         {
             RaylibLog.RouteTo(log);
             try
@@ -106,6 +108,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
         ClickCounter.Install(_log);
+        GamepadMappings.Load(_log);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         _memory.PlaceOpenedWindow();
         _memory.Follow();
@@ -123,6 +126,7 @@ internal sealed class GameWindow : IDisposable
         var renderer = _renderer!;
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
+        game.Window = new RaylibWindowControl(_memory);
         _clearMoment = new LevelClearMoment(game);
         _watch = _options.Watch ? new Trickora.Host.Hosting.SceneWatch(game) : null;
         _loadError.Follow(new Trickora.Host.Hosting.LoadErrorNotice(game, _watch));

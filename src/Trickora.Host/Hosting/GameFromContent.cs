@@ -29,6 +29,7 @@ public static class GameFromContent
             Preferences = options.Preferences,
             StatsFile = options.StatsFile,
             Log = options.Log,
+            PlayerSettings = options.PlayerSettings,
             RandomSeed = options.RandomSeed,
             // The behaviours content may put on objects are the ones it may call.
             CallableAssemblies = [ContentTypes.GameAssembly(), .. options.ExtraContentAssemblies],

@@ -56,6 +56,7 @@ public sealed class HeadlessGame : IDisposable
                 Log = log,
                 ExtraContentAssemblies = options.ExtraContentAssemblies,
                 RandomSeed = options.RandomSeed,
+                PlayerSettings = options.PlayerSettings,
             });
             var start = options.StartSceneName is { } name ? game.Scenes.List.ByName(name) : game.Scenes.List.ByIndex(options.StartSceneIndex);
             if (start is null)

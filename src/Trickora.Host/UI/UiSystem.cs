@@ -50,6 +50,9 @@ public sealed class UiSystem : IGameSystem
     /// <summary>The button the keys or a pad have chosen, drawn with a ring; null while the pointer leads.</summary>
     public Button? FocusedButton => _navigator.Focused;
 
+    /// <summary>Gives the keys' focus to a button (kept when it is among the choices on the next frame).</summary>
+    public void Focus(Button button) => _navigator.Focus(button);
+
     /// <summary>The interactable button under the pointer this frame, drawn lighter.</summary>
     public Button? HoveredButton { get; private set; }
 
