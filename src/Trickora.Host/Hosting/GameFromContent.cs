@@ -1,5 +1,5 @@
 using Trickora.Host.Content;
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 using Trickora.Host.Services;
 
 namespace Trickora.Host.Hosting;
@@ -27,6 +27,7 @@ public static class GameFromContent
             Scenes = scenes,
             SceneSource = source,
             Preferences = options.Preferences,
+            StatsFile = options.StatsFile,
             Log = options.Log,
             PlayerSettings = options.PlayerSettings,
             RandomSeed = options.RandomSeed,

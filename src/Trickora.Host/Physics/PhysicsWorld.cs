@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -78,7 +79,10 @@ public sealed partial class PhysicsWorld : IGameSystem
         var gravity = _game.Settings.Gravity;
         var engineGravity = gravity.ToAether();
         if (_world.Gravity != engineGravity)
+        {
             _world.Gravity = engineGravity;
+            WakeAllDynamic();
+        }
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -159,6 +163,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         }
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "An operation of the world the body lives in")]
     internal void RefreshBodyEnabled(Rigidbody2D rb)
     {
         if (rb.Body is not { } body)
@@ -178,6 +183,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         }
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "An operation of the world the body lives in")]
     internal void ApplyBodyType(Rigidbody2D rb, Body body)
     {
         body.BodyType = ToEngine(rb.BodyType);

@@ -3,7 +3,7 @@ using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
 using Trickora.Host;
 using Trickora.Host.Content;
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 using Trickora.Host.Core;
 using Trickora.Host.Hosting;
 using Trickora.Host.Physics;

@@ -1,6 +1,6 @@
 using System.Text;
 using Trickora.Host.Content;
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 

@@ -1,5 +1,5 @@
 using Trickora.Host.Content;
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 using Trickora.Host.Scenes;
 using Trickora.Host.Tests.Fixtures;
 

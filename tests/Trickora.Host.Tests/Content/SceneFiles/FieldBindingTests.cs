@@ -2,7 +2,7 @@ using System.Numerics;
 using Trickora.Host.Core;
 using Trickora.Host.Tests.Fixtures;
 
-namespace Trickora.Host.Tests.Content.Scenes;
+namespace Trickora.Host.Tests.Content.SceneFiles;
 
 /// <summary>Every kind of field value and reference, read from scenes/binding.yaml.</summary>
 public sealed class FieldBindingTests
@@ -58,7 +58,7 @@ public sealed class FieldBindingTests
     {
         using var game = FixtureContent.Start("Binding");
         var loads = TestPalette.Loads;
-        var source = (Trickora.Host.Content.Scenes.FileSceneSource)game.Scenes.Source;
+        var source = (Trickora.Host.Content.SceneFiles.FileSceneSource)game.Scenes.Source;
         var palette = game.Find("Probe")!.GetComponent<BindingProbe>()!.palette;
 
         var file = Path.Combine(FixtureContent.Root, "scenes", "binding.yaml");

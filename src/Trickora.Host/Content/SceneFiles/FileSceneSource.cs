@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Trickora.Host.Scenes;
 
-namespace Trickora.Host.Content.Scenes;
+namespace Trickora.Host.Content.SceneFiles;
 
 /// <summary>
 /// Reads the scenes of the scene list from content/scenes/*.yaml. Safe on any thread. A scene

@@ -1,7 +1,7 @@
 using Trickora.Host.Content.Binding;
 using Trickora.Host.Content.Yaml;
 
-namespace Trickora.Host.Content.Scenes;
+namespace Trickora.Host.Content.SceneFiles;
 
 /// <summary>
 /// The prefabs of a content root (content/prefabs/*.yaml), each read once and read again only

@@ -1,7 +1,7 @@
 using Trickora.Host.Content.Binding;
 using Trickora.Host.Content.Yaml;
 
-namespace Trickora.Host.Content.Scenes;
+namespace Trickora.Host.Content.SceneFiles;
 
 /// <summary>A component or behaviour of an object description: its type and the fields the file sets.</summary>
 internal sealed class ComponentDefinition

@@ -1,7 +1,7 @@
 using Trickora.Host.Content.Binding;
 using Trickora.Host.Content.Yaml;
 
-namespace Trickora.Host.Content.Scenes;
+namespace Trickora.Host.Content.SceneFiles;
 
 /// <summary>
 /// Points the object references of one file at their targets once every object is known. A

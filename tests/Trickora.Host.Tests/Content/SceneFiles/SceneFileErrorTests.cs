@@ -2,7 +2,7 @@ using Trickora.Host.Content;
 using Trickora.Host.Scenes;
 using Trickora.Host.Tests.Fixtures;
 
-namespace Trickora.Host.Tests.Content.Scenes;
+namespace Trickora.Host.Tests.Content.SceneFiles;
 
 /// <summary>
 /// Every fault of a scene file is one located error, and nothing else: read directly through the

@@ -2,7 +2,7 @@ using Trickora.Host.Content.Binding;
 using Trickora.Host.Core;
 using Trickora.Host.Scenes;
 
-namespace Trickora.Host.Content.Scenes;
+namespace Trickora.Host.Content.SceneFiles;
 
 /// <summary>
 /// A scene file read and fully checked. Building it on the game thread only makes the objects

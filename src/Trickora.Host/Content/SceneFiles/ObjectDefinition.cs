@@ -2,7 +2,7 @@ using System.Numerics;
 using Trickora.Host.Content.Yaml;
 using Trickora.Host.Core;
 
-namespace Trickora.Host.Content.Scenes;
+namespace Trickora.Host.Content.SceneFiles;
 
 /// <summary>An object as a scene or prefab file describes it, checked and ready to be made.</summary>
 internal sealed class ObjectDefinition

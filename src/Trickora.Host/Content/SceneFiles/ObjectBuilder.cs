@@ -1,7 +1,7 @@
 using Trickora.Host.Content.Binding;
 using Trickora.Host.Core;
 
-namespace Trickora.Host.Content.Scenes;
+namespace Trickora.Host.Content.SceneFiles;
 
 /// <summary>Makes scene objects (as templates, outside the running game) from their descriptions.</summary>
 internal static class ObjectBuilder

@@ -1,7 +1,7 @@
 using Trickora.Host.Content.Binding;
 using Trickora.Host.Content.Yaml;
 
-namespace Trickora.Host.Content.Scenes;
+namespace Trickora.Host.Content.SceneFiles;
 
 /// <summary>
 /// Reads scene files and prefab files into checked object descriptions. The schema is in

@@ -3,7 +3,7 @@ using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.Tests.Fixtures;
 
-namespace Trickora.Host.Tests.Content.Scenes;
+namespace Trickora.Host.Tests.Content.SceneFiles;
 
 /// <summary>The game's own content folder, found next to the test program, and the project settings it holds.</summary>
 public sealed class GameContentTests
