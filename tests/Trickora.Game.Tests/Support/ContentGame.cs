@@ -1,3 +1,4 @@
+using Trickora.Host;
 using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.UI;
@@ -15,6 +16,13 @@ internal static class ContentGame
     {
         GameStatics.Reset();
         return HeadlessGame.Create(options);
+    }
+
+    /// <summary>The real game with no scene loaded yet (a replay loads its own), the run-wide statics put back first.</summary>
+    public static GameHost Unloaded(IPreferences? prefs = null)
+    {
+        GameStatics.Reset();
+        return GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs ?? new MemoryPreferences() });
     }
 
     /// <summary>The real game opened in the named scene, on fresh preferences unless given.</summary>
