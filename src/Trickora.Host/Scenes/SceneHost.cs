@@ -36,6 +36,9 @@ public sealed class SceneHost
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True from a <see cref="Load(int)"/> request until the end of the frame carries it out.</summary>
+    public bool LoadRequested => _requested is not null;
+
     /// <summary>Asks for the scene to replace the current one after this frame.</summary>
     public void Load(int buildIndex)
     {
@@ -250,6 +253,7 @@ public sealed class SceneHost
         ActiveBuildIndex = entry.BuildIndex;
         ActiveSceneName = entry.Name;
         LastLoadError = null;
+        _game.Stats.SceneStarted(entry.BuildIndex, entry.Name);
         _game.AttachScene(roots);
         return true;
     }
