@@ -83,6 +83,9 @@ public sealed class OptionsSettingsTests : IDisposable
         var entry = AudioManager.instance.sounds.First(s => s.name == "Jump");
         Assert.Equal(AudioSystem.EffectsGroup, AudioManager.instance.mixerGroup.Name);
         Assert.Equal(entry.source.Volume * AudioManager.instance.mixerGroup.Volume * 0.1f, jump.Volume, 3);
+        // The game's own cues (the click, the level's clear) are effects too.
+        level.Game.Audio.PlayCue(AudioClipAssets.Load(ContentRoot.Find(), "sounds/Clear"), 0.8f);
+        Assert.Equal(0.08f, levelOutput.Events.Last(e => e.Kind == AudioOutputEventKind.Played).Volume, 3);
     }
 
     [Fact]
