@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Trickora.Host;
 using Trickora.Host.Content;
 using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
 using Trickora.Host.Stats;
 
@@ -65,8 +64,7 @@ internal static partial class LevelReplays
     /// <summary>As <see cref="Play(string, Action{GameHost}?)"/>, for a script made by a test.</summary>
     public static ReplayRun Play(ReplayScript script, Action<GameHost>? afterFrame = null)
     {
-        GameStatics.Reset();
-        var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
+        var game = ContentGame.Unloaded();
         try
         {
             var runner = new ReplayRunner(game, script);
