@@ -39,4 +39,57 @@ public sealed class LockedLevelNoteTests : IDisposable
         game.StepSeconds(LockedLevelNote.ShowSeconds + 0.2);
         Assert.False(game.Shown("Locked Note"));
     }
+
+    public static TheoryData<string, string, string> LockedButtons() => new()
+    {
+        { "Main Menu", "Special Level Button", "Special opens with its code (the bulb) or five cards watched" },
+        { "Main Menu 1", "Bonus Button", "The bonus levels open once you reach the end of level 65" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockedButtons))]
+    public void A_press_on_the_locked_Special_or_Bonus_button_says_why_and_once_open_it_just_works(string scene, string button, string reason)
+    {
+        GameStatics.Reset();
+        var prefs = new MemoryPreferences();
+        using (var game = Start(scene, prefs))
+        {
+            game.ClickOn(button);
+            game.Step();
+
+            Assert.True(game.Shown("Locked Note"));
+            var label = game.Game.Objects.Single(o => o.Name == "Label" && o.Parent?.Name == "Locked Note").GetComponent<Text>()!;
+            Assert.Equal(reason, label.Value);
+            Assert.Equal(scene, game.Scenes.ActiveSceneName);
+            game.StepSeconds(LockedButtonNote.ShowSeconds + 0.2);
+            Assert.False(game.Shown("Locked Note"));
+        }
+
+        // Open: the special level by its code, the bonus page by a finished run.
+        SpecialLevelCode.speciallevel = true;
+        prefs.SetInt(LevelProgress.CompletedKey, lastcompleted.Completed);
+        using (var game = Start(scene, prefs))
+        {
+            var camera = game.Game.Render.MainCamera!.Transform.Position;
+            game.ClickOn(button);
+            game.Step(3);
+
+            var moved = game.Scenes.ActiveSceneName != scene;
+            Assert.True(moved || game.Game.Render.MainCamera!.Transform.Position != camera, "the open button did its work");
+            Assert.True(moved || !game.Shown("Locked Note"));
+        }
+    }
+
+    private static HeadlessGame Start(string scene, MemoryPreferences prefs)
+    {
+        var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = prefs, StartSceneName = scene });
+        game.Step(2);
+        if (scene == "Main Menu")
+        {
+            // The comic gives way to a click.
+            game.Click(new System.Numerics.Vector2(10, 10));
+            game.Step(2);
+        }
+        return game;
+    }
 }
