@@ -4,6 +4,7 @@ using Trickora.Bench.Headless;
 using Trickora.Bench.Processes;
 using Trickora.Bench.Report;
 using Trickora.Bench.Window;
+using Trickora.Host.Timing;
 
 namespace Trickora.Bench;
 
@@ -77,7 +78,7 @@ internal static class Program
         if (!game.Scenes.LoadNow(scene))
             return 1;
         for (var i = 0; i < 300; i++)
-            game.Step(1f / 60);
+            game.Step(FixedFrame.Seconds);
         GC.Collect();
         Console.WriteLine(ChildProcess.ResidentMegabytes(Environment.ProcessId).ToString("0.0", CultureInfo.InvariantCulture));
         return 0;

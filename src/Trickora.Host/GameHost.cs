@@ -6,10 +6,12 @@ using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Physics;
 using Trickora.Host.Preferences;
+using Trickora.Host.Randomness;
 using Trickora.Host.Rendering;
 using Trickora.Host.Routines;
 using Trickora.Host.Scenes;
 using Trickora.Host.Services;
+using Trickora.Host.Settings;
 using Trickora.Host.Timing;
 using Trickora.Host.UI;
 
@@ -66,7 +68,15 @@ public sealed partial class GameHost : IDisposable
         Physics = AddSystem(new PhysicsWorld(this));
         Physics.PointerToWorld = new MainCameraPointer(Render);
         Services = new PlatformServices(options.Services, Log);
+        PlayerSettings = options.PlayerSettings ?? new PlayerSettings();
+        PlayerSettings.Attach(Audio, Input);
     }
+
+    /// <summary>The player's volumes, keys and window state, for the whole run.</summary>
+    public PlayerSettings PlayerSettings { get; }
+
+    /// <summary>The game's window as the options may change it; one that only remembers, until the desktop gives its own.</summary>
+    public IWindowControl Window { get; set; } = new MemoryWindowControl();
 
     /// <summary>What content may call by name: the operations that buttons, animation events and cut scenes reach.</summary>
     public BehaviourMethodBinder Binder { get; }

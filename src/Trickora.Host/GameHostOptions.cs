@@ -29,6 +29,9 @@ public sealed class GameHostOptions
     /// </summary>
     public IReadOnlyList<Assembly>? CallableAssemblies { get; init; }
 
+    /// <summary>The player's settings (volumes, keys, window); none for the usual ones, kept in memory.</summary>
+    public Settings.PlayerSettings? PlayerSettings { get; init; }
+
     /// <summary>Seed of the game's random numbers; none for a fresh one each run.</summary>
     public int? RandomSeed { get; init; }
 }

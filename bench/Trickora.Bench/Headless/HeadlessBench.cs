@@ -3,6 +3,7 @@ using Trickora.Bench.Report;
 using Trickora.Host;
 using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
+using Trickora.Host.Timing;
 
 namespace Trickora.Bench.Headless;
 
@@ -13,7 +14,6 @@ namespace Trickora.Bench.Headless;
 /// </summary>
 internal static class HeadlessBench
 {
-    private const double FrameSeconds = 1.0 / 60;
     private const int BlockFrames = 300;
     private const int Rounds = 7;
     private const double FrameBudgetMs = 1000.0 / 60;
@@ -21,7 +21,7 @@ internal static class HeadlessBench
     public sealed record LoadFigures(string Slowest, double SlowestMs, double MedianMs, string LargestScene, int Bodies);
 
     public static GameHost NewGame() =>
-        GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
+        GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
 
     public static string[] PlayableScenes(GameHost game) =>
         game.Scenes.List.Entries.Where(e => !e.Path.Contains("placeholder", StringComparison.Ordinal)).Select(e => e.Name).ToArray();
@@ -32,7 +32,7 @@ internal static class HeadlessBench
         using var game = NewGame();
         var first = scenes.First(s => s.StartsWith("Level", StringComparison.Ordinal));
         Require(game, first);
-        game.Step(FrameSeconds);
+        game.Step(FixedFrame.Seconds);
         var times = new List<(string Scene, double Ms)>();
         var largest = (Scene: first, Bodies: game.Physics.EngineBodyCount);
         foreach (var scene in scenes)
@@ -42,7 +42,7 @@ internal static class HeadlessBench
             var clock = Stopwatch.StartNew();
             Require(game, scene);
             times.Add((scene, clock.Elapsed.TotalMilliseconds));
-            game.Step(FrameSeconds);
+            game.Step(FixedFrame.Seconds);
             if (game.Physics.EngineBodyCount > largest.Bodies)
                 largest = (scene, game.Physics.EngineBodyCount);
         }
@@ -58,7 +58,7 @@ internal static class HeadlessBench
         Step(game, BlockFrames);
         var bare = new BareAetherWorld(game.Physics.EngineWorld);
         var fixedStep = game.Time.FixedDeltaTime;
-        var stepsPerBlock = (int)Math.Round(BlockFrames * FrameSeconds / fixedStep);
+        var stepsPerBlock = (int)Math.Round(BlockFrames * FixedFrame.Seconds / fixedStep);
 
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
@@ -83,7 +83,7 @@ internal static class HeadlessBench
         }
         var gameSeconds = Samples.Median(gameTimes);
         var bareSeconds = Samples.Median(bareTimes);
-        var realTime = BlockFrames * FrameSeconds;
+        var realTime = BlockFrames * FixedFrame.Seconds;
         var note = $"{scene}, {bare.BodyCount} bodies, {bare.JointCount} joints" + (bare.SkippedJoints > 0 ? $", {bare.SkippedJoints} not copied" : "");
         yield return new BudgetRow("headless stepping, one core", "≥ 50 × real time", 1, realTime / gameSeconds, "× real time", 50, HigherIsBetter: true, note);
         yield return new BudgetRow("headless frame time against bare Aether", "≤ 1.3 ×", bareSeconds / BlockFrames * 1000, gameSeconds / BlockFrames * 1000, "ms/frame", 1.3, Note: note);
@@ -120,7 +120,7 @@ internal static class HeadlessBench
     private static void Step(GameHost game, int frames)
     {
         for (var i = 0; i < frames; i++)
-            game.Step(FrameSeconds);
+            game.Step(FixedFrame.Seconds);
     }
 
     private static void Require(GameHost game, string scene)

@@ -5,6 +5,7 @@ using Trickora.Bench.Headless;
 using Trickora.Bench.Report;
 using Trickora.Desktop.Window;
 using Trickora.Host.Rendering;
+using Trickora.Host.Timing;
 
 namespace Trickora.Bench.Window;
 
@@ -36,7 +37,7 @@ internal static class WindowFrameBench
             if (!game.Scenes.LoadNow(scene))
                 return 1;
             var fit = WindowFit.For(Width, Height);
-            var frameSeconds = 1f / 60;
+            var frameSeconds = (float)FixedFrame.Seconds;
             var nudge = 0.001f;
             void GameFrame()
             {

@@ -1,25 +1,22 @@
-using System.Numerics;
 using Trickora.Host;
 using Trickora.Host.Logging;
-using Trickora.Host.Replays;
+using Trickora.Host.Timing;
 
 namespace Trickora.Desktop.Startup;
 
 /// <summary>Runs the game without a window or sound device, in frames of exactly 1/60 s.</summary>
 internal static class HeadlessRunner
 {
-    public const double FrameSeconds = 1.0 / 60;
-
     public static int Run(LaunchOptions options, DeviceLog log)
     {
-        using var game = GameFactory.Create(options, log);
+        using var game = GameSetup.Create(options, log);
         game.Render.Screen.SetSize(options.Width, options.Height);
         if (options.ReplayPath is { } replay)
             return RunReplay(game, replay);
-        GameFactory.LoadStartScene(game, options.Scene);
+        GameSetup.LoadStartScene(game, options.Scene);
         for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
-            game.Step(FrameSeconds);
+            game.Step(FixedFrame.Seconds);
             if (game.Scenes.QuitRequested)
                 break;
         }
@@ -29,26 +26,8 @@ internal static class HeadlessRunner
     /// <summary>Plays an input script; the outcome is the last line printed, and only a pass exits 0.</summary>
     private static int RunReplay(GameHost game, string path)
     {
-        var runner = ReplayFile.Start(game, path);
-        ReplayOutcome? outcome;
-        do
-        {
-            runner.BeforeFrame();
-            game.Step(FrameSeconds);
-            outcome = runner.AfterFrame();
-        }
-        while (outcome is null);
+        var outcome = ReplayFile.Start(game, path).RunToEnd();
         Console.Out.WriteLine(outcome.Summary);
         return outcome.Passed ? ExitCodes.Success : ExitCodes.ReplayFailed;
-    }
-
-    /// <summary>Where the pointer must be (pixels from the top-left) to point at a world point through the main camera.</summary>
-    public static Vector2 WorldToPointer(GameHost game, Vector2 world)
-    {
-        var camera = game.Render.MainCamera;
-        if (camera is null)
-            return world;
-        var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
-        return game.Render.Screen.ToTopLeft(screen);
     }
 }

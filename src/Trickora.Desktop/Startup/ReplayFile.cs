@@ -31,7 +31,7 @@ internal static class ReplayFile
         {
             throw new StartupException($"the replay {path} could not be read: {e.Message}");
         }
-        var runner = new ReplayRunner(game, script, world => HeadlessRunner.WorldToPointer(game, world));
+        var runner = new ReplayRunner(game, script);
         if (runner.Start() is { } failed)
             throw new StartupException(failed.Summary);
         return runner;

@@ -7,8 +7,8 @@ using Trickora.Host.Files;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Rendering;
-using Trickora.Host.Replays;
 using Trickora.Host.Settings;
+using Trickora.Host.Timing;
 
 namespace Trickora.Desktop.Window;
 
@@ -48,11 +48,11 @@ internal sealed class GameWindow : IDisposable
     private readonly WindowMemory _memory;
     private readonly DeviceLog _log;
 
-    private GameWindow(LaunchOptions options, DeviceLog log)
+    private GameWindow(LaunchOptions options, PlayerSettings settings, DeviceLog log)
     {
         _options = options;
         _log = log;
-        _memory = new WindowMemory(options, log);
+        _memory = new WindowMemory(options, settings, log);
     }
 
     /// <summary>True when the window stops stepping the game, false when it goes on.</summary>
@@ -63,8 +63,10 @@ internal sealed class GameWindow : IDisposable
     {
         // The game (settings, scene list, content types, systems) is made on a worker while the
         // window opens: neither touches the other, and each takes a good part of the start-up.
-        var making = Task.Run(() => GameFactory.Create(options, log));
-        using (var window = new GameWindow(options, log))
+        // Both need the player's settings: the window its size and full screen, the game the rest.
+        var settings = GameSetup.OpenSettings(options, log);
+        var making = Task.Run(() => GameSetup.Create(options, log, settings));
+        using (var window = new GameWindow(options, settings, log))
         {
             RaylibLog.RouteTo(log);
             try
@@ -106,6 +108,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
         ClickCounter.Install(_log);
+        GamepadMappings.Load(_log);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         _memory.PlaceOpenedWindow();
         _memory.Follow();
@@ -123,6 +126,7 @@ internal sealed class GameWindow : IDisposable
         var renderer = _renderer!;
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
+        game.Window = new RaylibWindowControl(_memory);
         _clearMoment = new LevelClearMoment(game);
         _watch = _options.Watch ? new Trickora.Host.Hosting.SceneWatch(game) : null;
         _loadError.Follow(new Trickora.Host.Hosting.LoadErrorNotice(game, _watch));
@@ -131,7 +135,7 @@ internal sealed class GameWindow : IDisposable
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
         DesktopServices.Install(game, renderer, replaying: replay is not null);
         if (replay is null)
-            GameFactory.LoadStartScene(game, _options.Scene);
+            GameSetup.LoadStartScene(game, _options.Scene);
         var frames = 0L;
         var exitCode = ExitCodes.Success;
         _clock.Start();
@@ -154,7 +158,7 @@ internal sealed class GameWindow : IDisposable
             if (replay is not null)
                 PaceReplay(frames);
             replay?.BeforeFrame();
-            StepFrame(game, replay is null ? (float)seconds : (float)ReplayRunner.FrameSeconds, readDevices: replay is null);
+            StepFrame(game, replay is null ? (float)seconds : (float)FixedFrame.Seconds, readDevices: replay is null);
             frames++;
             if (replay?.AfterFrame() is { } outcome)
             {
@@ -176,7 +180,7 @@ internal sealed class GameWindow : IDisposable
         var now = _clock.Elapsed.TotalSeconds;
         if (double.IsNaN(_replayStartedAt))
             (_replayStartedAt, _replayFirstFrame) = (now, frame);
-        var wait = _replayStartedAt + (frame - _replayFirstFrame) * ReplayRunner.FrameSeconds - now;
+        var wait = _replayStartedAt + (frame - _replayFirstFrame) * FixedFrame.Seconds - now;
         if (wait > 0)
             Thread.Sleep(TimeSpan.FromSeconds(wait));
     }

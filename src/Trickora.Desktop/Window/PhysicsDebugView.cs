@@ -24,7 +24,6 @@ internal sealed class PhysicsDebugView
             return;
         // Screen points are the view's; the view sits between the bars.
         Raylib.BeginMode2D(new Camera2D(new Vector2(fit.X, fit.Y), Vector2.Zero, 0, 1));
-        var height = game.Render.Screen.Height;
         foreach (var shape in game.Physics.DebugShapes)
         {
             var color = shape.IsTrigger ? Trigger : shape.HasBody ? Solid : Static;
@@ -32,14 +31,12 @@ internal sealed class PhysicsDebugView
             var count = shape.Kind == Host.Physics.DebugShapeKind.Closed ? points.Length : points.Length - 1;
             for (var i = 0; i < count; i++)
             {
-                var a = ToWindow(camera.WorldToScreenPoint(new Vector3(points[i], 0)), height);
-                var b = ToWindow(camera.WorldToScreenPoint(new Vector3(points[(i + 1) % points.Length], 0)), height);
+                var a = camera.WorldToPointer(points[i]);
+                var b = camera.WorldToPointer(points[(i + 1) % points.Length]);
                 Raylib.DrawLineEx(a, b, 2, color);
             }
         }
         Raylib.DrawText("colliders (F3)", 10, 10, 20, Trigger);
         Raylib.EndMode2D();
     }
-
-    private static Vector2 ToWindow(Vector3 screen, int height) => new(screen.X, height - screen.Y);
 }

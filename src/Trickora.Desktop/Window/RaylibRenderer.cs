@@ -32,6 +32,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
     // The last frame's drawing, to tell a still frame from a new one without drawing it again.
     private DrawCommand[] _drawn = new DrawCommand[256];
     private int _drawnCount;
+    // Where drawing the kept frame starts: everything before an opaque panel over the whole screen is hidden by it.
+    private int _firstShown;
 
     public RaylibRenderer(TextRenderer text)
     {
@@ -57,6 +59,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
             return;
         Remember(commands);
         (_frameWidth, _frameHeight) = (screen.Width, screen.Height);
+        _firstShown = OpaqueCover.FirstShown(commands, screen.Width, screen.Height);
         _targetShowsFrame = false;
         HasFrame = true;
     }
@@ -109,7 +112,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IScreenCapture, IS
         }
         // Nothing lands outside the view: in the window that is where the bars are.
         placement.ScissorTo(placement.Screen);
-        for (var i = 0; i < _drawnCount; i++)
+        for (var i = _firstShown; i < _drawnCount; i++)
             Execute(_drawn[i], placement);
         Raylib.EndScissorMode();
         if (moved)

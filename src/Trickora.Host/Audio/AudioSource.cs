@@ -76,7 +76,10 @@ public sealed class AudioSource : Component, IAnimatableVolume
 
     private IAudioOutput Output => Game.Audio.Output;
 
-    private float EffectiveVolume => _volume * (_group?.Volume ?? 1f);
+    private float EffectiveVolume => _volume * GroupVolume;
+
+    // The group's own volume times the player's level of it.
+    private float GroupVolume => _group is null ? 1f : _group.Volume * Game.Audio.GroupLevel(_group.Name);
 
     public void Play()
     {
@@ -87,7 +90,7 @@ public sealed class AudioSource : Component, IAnimatableVolume
         }
         if (_clip is null)
             return;
-        _sentGroupVolume = _group?.Volume ?? 1f;
+        _sentGroupVolume = GroupVolume;
         Output.Play(_voice, _clip, EffectiveVolume, _pitch, Loop);
     }
 
@@ -99,7 +102,9 @@ public sealed class AudioSource : Component, IAnimatableVolume
 
     internal void RefreshGroupVolume()
     {
-        var groupVolume = _group?.Volume ?? 1f;
+        if (!IsAttached)
+            return;
+        var groupVolume = GroupVolume;
         if (groupVolume == _sentGroupVolume)
             return;
         _sentGroupVolume = groupVolume;

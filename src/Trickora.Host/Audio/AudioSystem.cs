@@ -19,6 +19,15 @@ public sealed class AudioSystem : IGameSystem, IDisposable
     private bool _covered;
     private int _cueVoice = -1;
 
+    // The player's level of each mixer group by name, on top of the group's own volume.
+    private readonly List<(string Group, float Level)> _levels = new();
+
+    /// <summary>The mixer group of the background music.</summary>
+    public const string MusicGroup = "Music";
+
+    /// <summary>The mixer group of the sound effects; the game's own cues (clicks) count as effects too.</summary>
+    public const string EffectsGroup = "Effects";
+
     public AudioSystem(IAudioOutput output, DeviceLog log)
     {
         Output = output;
@@ -68,6 +77,40 @@ public sealed class AudioSystem : IGameSystem, IDisposable
     internal DeviceLog Log => _log;
 
     /// <summary>
+    /// Sets the player's level (0 to 1) of a mixer group: every source routed to a group of that
+    /// name, playing or not, sounds at its own volume times the group's volume times this level,
+    /// from this frame on. Mute holds everything regardless.
+    /// </summary>
+    public void SetGroupLevel(string group, float level)
+    {
+        level = float.IsNaN(level) ? 1 : Math.Clamp(level, 0f, 1f);
+        for (var i = 0; i < _levels.Count; i++)
+        {
+            if (string.Equals(_levels[i].Group, group, StringComparison.Ordinal))
+            {
+                _levels[i] = (group, level);
+                RefreshGroupVolumes();
+                return;
+            }
+        }
+        _levels.Add((group, level));
+        RefreshGroupVolumes();
+    }
+
+    /// <summary>The player's level of a mixer group; 1 for a group never set.</summary>
+    public float GroupLevel(string? group)
+    {
+        if (group is null)
+            return 1;
+        for (var i = 0; i < _levels.Count; i++)
+        {
+            if (string.Equals(_levels[i].Group, group, StringComparison.Ordinal))
+                return _levels[i].Level;
+        }
+        return 1;
+    }
+
+    /// <summary>
     /// Sends sound to another output (the desktop's device instead of the recording one). Meant for
     /// start-up: whatever the old output was playing is stopped there and not carried over.
     /// </summary>
@@ -98,7 +141,7 @@ public sealed class AudioSystem : IGameSystem, IDisposable
             _sources.Add(null);
             _cueVoice = _sources.Count - 1;
         }
-        Output.Play(_cueVoice, clip, volume, 1f, loop: false);
+        Output.Play(_cueVoice, clip, volume * GroupLevel(EffectsGroup), 1f, loop: false);
     }
 
     internal int Register(AudioSource source)
@@ -122,6 +165,11 @@ public sealed class AudioSystem : IGameSystem, IDisposable
     void IGameSystem.Advance(float scaledSeconds, float unscaledSeconds)
     {
         Output.Advance(unscaledSeconds);
+        RefreshGroupVolumes();
+    }
+
+    private void RefreshGroupVolumes()
+    {
         for (var i = 0; i < _sources.Count; i++)
             _sources[i]?.RefreshGroupVolume();
     }

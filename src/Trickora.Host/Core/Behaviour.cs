@@ -2,6 +2,7 @@ using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Physics;
 using Trickora.Host.Preferences;
+using Trickora.Host.Randomness;
 using Trickora.Host.Routines;
 using Trickora.Host.Scenes;
 using Trickora.Host.Timing;

@@ -5,6 +5,7 @@ using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Preferences;
 using Trickora.Host.Scenes;
+using Trickora.Host.Timing;
 
 namespace Trickora.Host.Hosting;
 
@@ -14,8 +15,6 @@ namespace Trickora.Host.Hosting;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    public const double FrameSeconds = 1.0 / 60;
-
     private readonly DeviceLog _log;
     private bool _pointerHeld;
 
@@ -50,13 +49,14 @@ public sealed class HeadlessGame : IDisposable
         GameHost? game = null;
         try
         {
-            game = GameFactory.Create(new GameFactoryOptions
+            game = GameFromContent.Create(new GameFromContentOptions
             {
                 ContentRoot = options.ContentRoot ?? ContentRoot.Find(),
                 Preferences = options.Preferences,
                 Log = log,
                 ExtraContentAssemblies = options.ExtraContentAssemblies,
                 RandomSeed = options.RandomSeed,
+                PlayerSettings = options.PlayerSettings,
             });
             var start = options.StartSceneName is { } name ? game.Scenes.List.ByName(name) : game.Scenes.List.ByIndex(options.StartSceneIndex);
             if (start is null)
@@ -79,11 +79,11 @@ public sealed class HeadlessGame : IDisposable
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
-            Game.Step(FrameSeconds);
+            Game.Step(FixedFrame.Seconds);
     }
 
     /// <summary>Runs as many whole frames as cover <paramref name="seconds"/> of real time.</summary>
-    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FixedFrame.Seconds - 1e-6));
 
     public SceneObject? Find(string name) => Scenes.Find(name);
 

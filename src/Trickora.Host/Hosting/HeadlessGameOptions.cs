@@ -18,6 +18,9 @@ public sealed class HeadlessGameOptions
 
     public IReadOnlyList<Assembly> ExtraContentAssemblies { get; init; } = [];
 
+    /// <summary>The player's settings; none for the usual ones, in memory.</summary>
+    public Settings.PlayerSettings? PlayerSettings { get; init; }
+
     /// <summary>Fixed by default, so that runs repeat exactly.</summary>
     public int RandomSeed { get; init; } = 1;
 }

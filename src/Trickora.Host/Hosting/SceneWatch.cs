@@ -1,5 +1,5 @@
 using System.Numerics;
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 
 namespace Trickora.Host.Hosting;
 

@@ -3,11 +3,13 @@ using System.Numerics;
 namespace Trickora.Host.Input;
 
 /// <summary>
-/// Turns the keyboard and a gamepad into the game's keys, axes and buttons: arrows and WASD (or the
-/// stick, or the pad's cross) on "Horizontal" and "Vertical", Space (or the pad's lower face button)
-/// on "Jump", X or Left Control (or the pad's left face button) on "Attack", R (or the pad's back
-/// button) on "Restart", and the pad's start button as Escape, the key that also stands for a
-/// phone's back key.
+/// Turns the keyboard and a gamepad into the game's keys, axes and buttons. The keyboard goes
+/// through the player's <see cref="KeyBindings"/> (by default arrows and WASD on "Horizontal" and
+/// "Vertical", Space on "Jump", X or Left Control on "Attack", R on "Restart"); a bound key
+/// arrives as its action's own key, so whatever is bound to Jump reads as Space. A key bound to
+/// nothing keeps its own meaning (Escape, Tab, Enter and the arrows in menus), except Space, which
+/// means only Jump to the game. The pad is fixed: the stick or cross on the axes, the lower face
+/// button on "Jump", the left one on "Attack", back on "Restart", start as Escape.
 /// </summary>
 public static class DeviceMapping
 {
@@ -15,6 +17,7 @@ public static class DeviceMapping
     public const float StickDeadZone = 0.2f;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly int ActionCount = Enum.GetValues<KeyAction>().Length;
 
     /// <summary>
     /// Writes one frame of device state. <paramref name="keysHeld"/> is indexed by <see cref="Key"/>;
@@ -24,14 +27,25 @@ public static class DeviceMapping
     /// </summary>
     public static void Apply(InputState input, ReadOnlySpan<bool> keysHeld, in GamepadState pad, ReadOnlySpan<bool> keysTapped = default)
     {
-        Tap(input, keysHeld, keysTapped);
+        var bindings = input.Bindings;
+        Tap(input, bindings, keysHeld, keysTapped);
         input.KeysOrPadInUse = AnyHeld(keysHeld) || AnyHeld(keysTapped) || pad.Stick.Length() >= StickDeadZone
             || pad.South || pad.West || pad.Start || pad.Back || pad.East || pad.Cross != Vector2.Zero;
+        Span<bool> acting = stackalloc bool[ActionCount];
+        foreach (var key in AllKeys)
+        {
+            var index = bindings.ActionIndexOf(key);
+            if (index >= 0 && Held(keysHeld, key))
+                acting[index] = true;
+        }
         foreach (var key in AllKeys)
         {
             if (key == Key.None)
                 continue;
-            var held = (int)key < keysHeld.Length && keysHeld[(int)key];
+            var pressed = Held(keysHeld, key);
+            input.SetKeyboardKey(key, pressed);
+            var held = pressed && KeepsOwnMeaning(bindings, key);
+            held |= IsGameKeyOfHeldAction(key, acting);
             // The pad drives the menus as the keys do: the cross as the arrows, the lower face
             // button as Enter, the right one (and start) as Escape.
             held |= key switch
@@ -47,29 +61,50 @@ public static class DeviceMapping
             input.SetKey(key, held);
         }
         var keyAxes = new Vector2(
-            Direction(keysHeld, Key.Left, Key.A, Key.Right, Key.D),
-            Direction(keysHeld, Key.Down, Key.S, Key.Up, Key.W));
+            Direction(acting, KeyAction.Left, KeyAction.Right),
+            Direction(acting, KeyAction.Down, KeyAction.Up));
         var stick = pad.Stick.Length() < StickDeadZone ? Vector2.Zero : pad.Stick;
         input.SetAxis(InputState.Horizontal, Stronger(keyAxes.X, stick.X), InputSource.Device);
         input.SetAxis(InputState.Vertical, Stronger(keyAxes.Y, stick.Y), InputSource.Device);
-        input.SetButton(InputState.Jump, Held(keysHeld, Key.Space) || pad.South, InputSource.Device);
-        input.SetButton(InputState.Attack, Held(keysHeld, Key.X) || Held(keysHeld, Key.LeftControl) || pad.West, InputSource.Device);
-        input.SetButton(InputState.Restart, Held(keysHeld, Key.R) || pad.Back, InputSource.Device);
+        input.SetButton(InputState.Jump, acting[(int)KeyAction.Jump] || pad.South, InputSource.Device);
+        input.SetButton(InputState.Attack, acting[(int)KeyAction.Attack] || pad.West, InputSource.Device);
+        input.SetButton(InputState.Restart, acting[(int)KeyAction.Restart] || pad.Back, InputSource.Device);
     }
 
-    private static void Tap(InputState input, ReadOnlySpan<bool> keysHeld, ReadOnlySpan<bool> keysTapped)
+    /// <summary>A key bound to nothing is read as itself, but Space only ever means Jump.</summary>
+    private static bool KeepsOwnMeaning(KeyBindings bindings, Key key) => bindings.ActionIndexOf(key) < 0 && key != Key.Space;
+
+    private static bool IsGameKeyOfHeldAction(Key key, ReadOnlySpan<bool> acting)
+    {
+        for (var i = 0; i < acting.Length; i++)
+        {
+            if (acting[i] && KeyBindings.GameKey((KeyAction)i) == key)
+                return true;
+        }
+        return false;
+    }
+
+    private static void Tap(InputState input, KeyBindings bindings, ReadOnlySpan<bool> keysHeld, ReadOnlySpan<bool> keysTapped)
     {
         for (var i = 0; i < keysTapped.Length; i++)
         {
-            if (!keysTapped[i] || Held(keysHeld, (Key)i))
+            var key = (Key)i;
+            if (!keysTapped[i] || key == Key.None || Held(keysHeld, key))
                 continue;
-            input.SetKey((Key)i, true);
-            input.SetKey((Key)i, false);
-            var button = (Key)i switch
+            input.SetKeyboardKey(key, true);
+            input.SetKeyboardKey(key, false);
+            var index = bindings.ActionIndexOf(key);
+            var meant = index >= 0 ? KeyBindings.GameKey((KeyAction)index) : KeepsOwnMeaning(bindings, key) ? key : Key.None;
+            if (meant != Key.None)
             {
-                Key.Space => InputState.Jump,
-                Key.X or Key.LeftControl => InputState.Attack,
-                Key.R => InputState.Restart,
+                input.SetKey(meant, true);
+                input.SetKey(meant, false);
+            }
+            var button = index < 0 ? null : (KeyAction)index switch
+            {
+                KeyAction.Jump => InputState.Jump,
+                KeyAction.Attack => InputState.Attack,
+                KeyAction.Restart => InputState.Restart,
                 _ => null,
             };
             if (button is not null)
@@ -80,15 +115,8 @@ public static class DeviceMapping
         }
     }
 
-    private static float Direction(ReadOnlySpan<bool> keys, Key negative, Key negativeAlt, Key positive, Key positiveAlt)
-    {
-        var value = 0f;
-        if (Held(keys, negative) || Held(keys, negativeAlt))
-            value -= 1;
-        if (Held(keys, positive) || Held(keys, positiveAlt))
-            value += 1;
-        return value;
-    }
+    private static float Direction(ReadOnlySpan<bool> acting, KeyAction negative, KeyAction positive) =>
+        (acting[(int)positive] ? 1f : 0f) - (acting[(int)negative] ? 1f : 0f);
 
     private static bool AnyHeld(ReadOnlySpan<bool> keys)
     {

@@ -24,6 +24,7 @@ public sealed class InputState
     private const int SourceCount = 3;
 
     private readonly Switch[] _keys = new Switch[KeyCount];
+    private readonly Switch[] _keyboard = new Switch[KeyCount];
     private readonly Dictionary<string, int> _buttonIndex = new(StringComparer.Ordinal);
     private readonly List<Switch> _buttons = new();
     private readonly Dictionary<string, int> _axisIndex = new(StringComparer.Ordinal);
@@ -61,6 +62,9 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Which keyboard keys do which action; the device mapping reads it every frame.</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
     public IReadOnlyList<Touch> Touches => _touches;
 
     public int TouchCount => _touches.Count;
@@ -72,6 +76,26 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _keys[(int)key].DownForGame;
 
     public bool GetKeyUp(Key key) => _keys[(int)key].Up;
+
+    /// <summary>
+    /// The keyboard key itself went down this frame, before the bindings gave it a meaning (for
+    /// choosing a key to bind). Scripts and replays give meanings only, so this stays false for them.
+    /// </summary>
+    public bool GetKeyboardKeyDown(Key key) => _keyboard[(int)key].Down;
+
+    /// <summary>The first keyboard key that went down this frame, or None.</summary>
+    public Key KeyboardKeyDown
+    {
+        get
+        {
+            for (var i = 1; i < _keyboard.Length; i++)
+            {
+                if (_keyboard[i].Down)
+                    return (Key)i;
+            }
+            return Key.None;
+        }
+    }
 
     /// <summary>The named axis, -1 to 1: the strongest of all sources. Unknown names read 0.</summary>
     public float GetAxis(string name)
@@ -151,6 +175,9 @@ public sealed class InputState
     }
 
     public void SetKey(Key key, bool held) => _keys[(int)key].Set(held, 1);
+
+    /// <summary>A keyboard key as the device gives it, before the bindings (see <see cref="GetKeyboardKeyDown"/>).</summary>
+    public void SetKeyboardKey(Key key, bool held) => _keyboard[(int)key].Set(held, 1);
 
     public void SetAxis(string name, float value, InputSource source = InputSource.Device)
     {
@@ -233,7 +260,10 @@ public sealed class InputState
     public void Latch()
     {
         for (var i = 0; i < _keys.Length; i++)
+        {
             _keys[i].Latch();
+            _keyboard[i].Latch();
+        }
         for (var i = 0; i < _buttons.Count; i++)
         {
             var button = _buttons[i];

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
     {
         var p = rb.Transform.Position;
         var angle = rb.FreezeRotation ? body.Rotation : rb.Transform.WorldAngleZ * AetherMath.DegreesToRadians;
+        WakeTouching(body);
         body.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), angle);
         if (rb.BodyType != BodyType2D.Static)
             body.Awake = true;
@@ -54,7 +55,10 @@ public sealed partial class PhysicsWorld
             return;
         }
         if (collider.StaticBody is { } staticBody)
+        {
+            WakeTouching(staticBody);
             staticBody.SetTransform(frame.Position.ToAether(), frame.Angle);
+        }
     }
 
     /// <summary>Puts the object where its body went; unchanged (resting) bodies leave the transform alone.</summary>

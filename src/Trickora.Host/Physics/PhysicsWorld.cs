@@ -78,7 +78,10 @@ public sealed partial class PhysicsWorld : IGameSystem
         var gravity = _game.Settings.Gravity;
         var engineGravity = gravity.ToAether();
         if (_world.Gravity != engineGravity)
+        {
             _world.Gravity = engineGravity;
+            WakeAllDynamic();
+        }
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];

@@ -47,7 +47,9 @@ public sealed class Rigidbody2D : Component
         set
         {
             _velocity = value;
-            if (Body is { } body && _bodyType != BodyType2D.Static)
+            // The velocity it already has changes nothing: a controller that sets it every frame
+            // must not keep a resting body from falling asleep (or wake it again each frame).
+            if (Body is { } body && _bodyType != BodyType2D.Static && body.LinearVelocity.ToNumerics() != value)
             {
                 body.LinearVelocity = value.ToAether();
                 body.Awake = true;
@@ -62,9 +64,10 @@ public sealed class Rigidbody2D : Component
         set
         {
             _angularVelocity = value;
-            if (Body is { } body && _bodyType != BodyType2D.Static)
+            var radians = value * AetherMath.DegreesToRadians;
+            if (Body is { } body && _bodyType != BodyType2D.Static && body.AngularVelocity != radians)
             {
-                body.AngularVelocity = value * AetherMath.DegreesToRadians;
+                body.AngularVelocity = radians;
                 body.Awake = true;
             }
         }

@@ -111,6 +111,9 @@ public sealed class Camera : Component
         return new Vector2(world.X, world.Y);
     }
 
+    /// <summary>Where the pointer must be (pixels from the top-left) to point at a world x, y: the way back of <see cref="PointerToWorld"/>.</summary>
+    public Vector2 WorldToPointer(Vector2 world) => Screen.ToTopLeft(WorldToScreenPoint(new Vector3(world, 0)));
+
     /// <summary>Screen point (bottom-left origin) of a world point, with z its distance along the view.</summary>
     internal Vector3 WorldToScreenPoint(Vector3 world, in Matrix4x4 view, Screen screen)
     {

@@ -13,6 +13,5 @@ public sealed class MainCameraPointer : IPointerToWorld
         _render = render;
     }
 
-    public Vector2 ScreenToWorld(Vector2 screenPixel) =>
-        _render.MainCamera is { } camera ? camera.PointerToWorld(screenPixel) : screenPixel;
+    public Vector2 ScreenToWorld(Vector2 screenPixel) => _render.PointerToWorld(screenPixel);
 }

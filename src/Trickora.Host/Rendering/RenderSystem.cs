@@ -54,6 +54,12 @@ public sealed class RenderSystem : IGameSystem
         }
     }
 
+    /// <summary>The world x, y under a pointer position (pixels from the top-left) through the main camera; the position itself without a camera.</summary>
+    public Vector2 PointerToWorld(Vector2 pointer) => MainCamera is { } camera ? camera.PointerToWorld(pointer) : pointer;
+
+    /// <summary>Where the pointer must be (pixels from the top-left) to point at a world point through the main camera; the point itself without a camera.</summary>
+    public Vector2 WorldToPointer(Vector2 world) => MainCamera is { } camera ? camera.WorldToPointer(world) : world;
+
     internal void Register(Camera camera) => _cameras.Add(camera);
 
     internal void Unregister(Camera camera) => _cameras.Remove(camera);
@@ -94,7 +100,7 @@ public sealed class RenderSystem : IGameSystem
         if (pixels.Width <= 0 || pixels.Height <= 0)
             return;
         ref var begin = ref DrawList.Add(DrawKind.BeginViewport);
-        begin.Clip = ToTopLeft(pixels);
+        begin.Clip = Screen.ToTopLeft(pixels);
         begin.Color = camera.BackgroundColor;
         begin.Source = camera;
 
@@ -138,10 +144,10 @@ public sealed class RenderSystem : IGameSystem
         ref var quad = ref DrawList.Add(DrawKind.Quad);
         quad.Frame = sprite.GetFrame(renderer.Frame);
         quad.Color = renderer.Color * renderer.MaterialColor;
-        quad.P0 = ToTopLeft(p0);
-        quad.P1 = ToTopLeft(p1);
-        quad.P2 = ToTopLeft(p2);
-        quad.P3 = ToTopLeft(p3);
+        quad.P0 = Screen.ToTopLeft(p0);
+        quad.P1 = Screen.ToTopLeft(p1);
+        quad.P2 = Screen.ToTopLeft(p2);
+        quad.P3 = Screen.ToTopLeft(p3);
         renderer.GetTextureCoordinates(out quad.U0, out quad.V0, out quad.U1, out quad.V1);
         quad.Source = renderer;
     }
@@ -154,11 +160,6 @@ public sealed class RenderSystem : IGameSystem
         var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         return maxX < pixels.X || minX > pixels.XMax || maxY < pixels.Y || minY > pixels.YMax;
     }
-
-    private Vector2 ToTopLeft(Vector3 screenPoint) => new(screenPoint.X, Screen.Height - screenPoint.Y);
-
-    private Rect ToTopLeft(Rect bottomLeft) =>
-        new(bottomLeft.X, Screen.Height - bottomLeft.YMax, bottomLeft.Width, bottomLeft.Height);
 
     // Comparable itself, so sorting a span of entries goes through the runtime's generic sort with no allocation.
     private readonly record struct SortEntry(SpriteRenderer Renderer, int Order, float Z, int Joined) : IComparable<SortEntry>

@@ -29,4 +29,7 @@ public sealed class Screen
 
     /// <summary>A screen point (bottom-left origin) as a position from the top-left, like the pointer's.</summary>
     public Vector2 ToTopLeft(Vector3 screenPoint) => new(screenPoint.X, Height - screenPoint.Y);
+
+    /// <summary>A box in screen pixels (bottom-left origin) as the same box measured from the top-left, as the window draws it.</summary>
+    public Rect ToTopLeft(Rect bottomLeft) => new(bottomLeft.X, Height - bottomLeft.YMax, bottomLeft.Width, bottomLeft.Height);
 }

@@ -40,6 +40,9 @@ public readonly record struct WindowFit(int X, int Y, int Width, int Height)
     /// <summary>A window position (top-left origin) as a position on the game's screen (top-left origin).</summary>
     public Vector2 ToScreen(Vector2 windowPoint) => new(windowPoint.X - X, windowPoint.Y - Y);
 
+    /// <summary>A box on the game's screen (top-left origin) as the box of the window it shows in: the way back of <see cref="ToScreen"/>.</summary>
+    public Rect ToWindow(Rect screenBox) => screenBox with { X = screenBox.X + X, Y = screenBox.Y + Y };
+
     /// <summary>True when the window point lies on the view, not on a bar.</summary>
     public bool Contains(Vector2 windowPoint) =>
         windowPoint.X >= X && windowPoint.X < X + Width && windowPoint.Y >= Y && windowPoint.Y < Y + Height;

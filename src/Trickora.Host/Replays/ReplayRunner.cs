@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Trickora.Host.Input;
+using Trickora.Host.Timing;
 
 namespace Trickora.Host.Replays;
 
@@ -11,26 +12,22 @@ namespace Trickora.Host.Replays;
 /// </summary>
 public sealed class ReplayRunner
 {
-    public const double FrameSeconds = 1.0 / 60;
-
     // A shake is a few frames of strong sideways jolts, like a phone shaken by hand.
     private const int ShakeFrames = 8;
     private const float ShakeStrength = 3f;
 
     private readonly GameHost _game;
     private readonly ReplayScript _script;
-    private readonly Func<Vector2, Vector2> _worldToScreen;
     private Vector3 _restingAcceleration = new(0, -1, 0);
     private int _shakeFramesLeft;
     private readonly List<ReplayAction> _releaseNextFrame = new();
     private Touch? _touch;
 
-    /// <param name="worldToScreen">Turns a world point into window pixels through the main camera.</param>
-    public ReplayRunner(GameHost game, ReplayScript script, Func<Vector2, Vector2> worldToScreen)
+    /// <summary>Pointer actions name world points; each is pressed where the game's main camera shows it that frame.</summary>
+    public ReplayRunner(GameHost game, ReplayScript script)
     {
         _game = game;
         _script = script;
-        _worldToScreen = worldToScreen;
     }
 
     private int _startIndex;
@@ -39,14 +36,15 @@ public sealed class ReplayRunner
     private int _limitFrames;
 
     /// <summary>Plays the whole script headless and returns how it ended.</summary>
-    public ReplayOutcome Run()
+    public ReplayOutcome Run() => Start() ?? RunToEnd();
+
+    /// <summary>Plays a script already started (<see cref="Start"/>) headless to its end.</summary>
+    public ReplayOutcome RunToEnd()
     {
-        if (Start() is { } failed)
-            return failed;
         while (true)
         {
             BeforeFrame();
-            _game.Step(FrameSeconds);
+            _game.Step(FixedFrame.Seconds);
             if (AfterFrame() is { } outcome)
                 return outcome;
         }
@@ -65,7 +63,7 @@ public sealed class ReplayRunner
         // The scene says how the phone is held; shakes jolt it about that rest until a tilt moves it.
         _restingAcceleration = _game.Input.Pose.RestingAcceleration();
         _game.Input.Acceleration = _restingAcceleration;
-        _limitFrames = (int)Math.Ceiling(_script.WithinSeconds / FrameSeconds);
+        _limitFrames = (int)Math.Ceiling(_script.WithinSeconds / FixedFrame.Seconds);
         _frame = 0;
         _next = 0;
         return null;
@@ -74,7 +72,7 @@ public sealed class ReplayRunner
     /// <summary>Applies the inputs whose time has come; call before each frame of 1/60 s.</summary>
     public void BeforeFrame()
     {
-        var now = _frame * FrameSeconds;
+        var now = _frame * FixedFrame.Seconds;
         ReleaseOneFramePresses();
         AgeTouch();
         while (_next < _script.Actions.Count && _script.Actions[_next].At <= now + 1e-9)
@@ -86,7 +84,7 @@ public sealed class ReplayRunner
     public ReplayOutcome? AfterFrame()
     {
         _frame++;
-        var seconds = _frame * FrameSeconds;
+        var seconds = _frame * FixedFrame.Seconds;
         if (_game.Scenes.QuitRequested)
             return Result(false, $"the game quit at {seconds:0.00} s", _frame, seconds);
         if (_game.Scenes.ActiveBuildIndex != _startIndex)
@@ -140,7 +138,7 @@ public sealed class ReplayRunner
 
     private void Pointer(ReplayAction action, bool held)
     {
-        var screen = _worldToScreen(action.Point);
+        var screen = _game.Render.WorldToPointer(action.Point);
         var input = _game.Input;
         input.SetPointer(held, screen, InputSource.Script);
         input.ClearTouches();

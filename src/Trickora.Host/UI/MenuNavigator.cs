@@ -21,6 +21,9 @@ internal sealed class MenuNavigator
 
     public Button? Focused => _focused is { IsShown: true, Interactable: true } && _choices.Contains(_focused) ? _focused : null;
 
+    /// <summary>Puts the focus on a button, as the keys would (for a panel that hid it a moment).</summary>
+    public void Focus(Button button) => _focused = button;
+
     /// <summary>Once a frame, after the fingers: moves the focus and returns the button that Enter or Space pressed, if any.</summary>
     public Button? Update(InputState input, IReadOnlyList<UiElement> elements, IReadOnlyList<Canvas> canvasOrder, bool playedWithStick)
     {

@@ -65,7 +65,7 @@ public abstract class UiElement : Component
         if (color.A <= 0 || string.IsNullOrEmpty(text))
             return;
         ref var command = ref list.Add(DrawKind.Text);
-        command.Clip = new Rect(rect.X, screen.Height - rect.YMax, rect.Width, rect.Height);
+        command.Clip = screen.ToTopLeft(rect);
         command.Text = text;
         command.FontSize = pixelSize;
         command.Alignment = alignment;

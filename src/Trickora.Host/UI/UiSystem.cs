@@ -50,6 +50,9 @@ public sealed class UiSystem : IGameSystem
     /// <summary>The button the keys or a pad have chosen, drawn with a ring; null while the pointer leads.</summary>
     public Button? FocusedButton => _navigator.Focused;
 
+    /// <summary>Gives the keys' focus to a button (kept when it is among the choices on the next frame).</summary>
+    public void Focus(Button button) => _navigator.Focus(button);
+
     /// <summary>The interactable button under the pointer this frame, drawn lighter.</summary>
     public Button? HoveredButton { get; private set; }
 
@@ -179,18 +182,19 @@ public sealed class UiSystem : IGameSystem
     {
         _fingers.Clear();
         var input = _game.Input;
-        var height = _game.Render.Screen.Height;
+        var screen = _game.Render.Screen;
         if (input.TouchCount > 0)
         {
             for (var i = 0; i < input.TouchCount; i++)
             {
                 var touch = input.GetTouch(i);
-                _fingers.Add(new Finger(touch.FingerId, touch.Position.X, height - touch.Position.Y, touch.Phase));
+                var at = screen.FromTopLeft(touch.Position);
+                _fingers.Add(new Finger(touch.FingerId, at.X, at.Y, touch.Phase));
             }
             return;
         }
-        var x = input.PointerPosition.X;
-        var y = height - input.PointerPosition.Y;
+        var pointer = screen.FromTopLeft(input.PointerPosition);
+        var (x, y) = (pointer.X, pointer.Y);
         if (input.RawPointerPressed && input.RawPointerReleased && !input.RawPointerHeld)
         {
             // Down and up between two frames: a whole click.
@@ -254,11 +258,10 @@ public sealed class UiSystem : IGameSystem
     /// <summary>Whether a point (pixels from the top left) lies on a shown picture that blocks presses.</summary>
     public bool IsOverBlockingPanel(System.Numerics.Vector2 pointer)
     {
-        var x = pointer.X;
-        var y = _game.Render.Screen.Height - pointer.Y;
+        var at = _game.Render.Screen.FromTopLeft(pointer);
         for (var i = 0; i < _elements.Count; i++)
         {
-            if (_elements[i] is Image { BlocksPresses: true } image && image.IsShown && image.HitTest(x, y))
+            if (_elements[i] is Image { BlocksPresses: true } image && image.IsShown && image.HitTest(at.X, at.Y))
                 return true;
         }
         return false;
@@ -268,8 +271,8 @@ public sealed class UiSystem : IGameSystem
     private void FollowPointerAndKeys()
     {
         var input = _game.Input;
-        var pointer = input.PointerPosition;
-        HoveredButton = TopmostAt(pointer.X, _game.Render.Screen.Height - pointer.Y) is Button { Interactable: true } hovered ? hovered : null;
+        var pointer = _game.Render.Screen.FromTopLeft(input.PointerPosition);
+        HoveredButton = TopmostAt(pointer.X, pointer.Y) is Button { Interactable: true } hovered ? hovered : null;
         var playedWithStick = false;
         foreach (var stick in _sticks)
             playedWithStick |= stick.IsShown;

@@ -1,5 +1,5 @@
 using Trickora.Desktop.Tests.Window;
-using Trickora.Tests.Files;
+using Trickora.TestKit.Files;
 
 namespace Trickora.Desktop.Tests.Startup;
 

@@ -46,7 +46,7 @@ public sealed class OutputAndExitTests : IDisposable
     {
         Directory.CreateDirectory(_sandbox.StateFolder);
         var fifo = Path.Combine(_sandbox.StateFolder, "trickora.log");
-        Trickora.Tests.Files.HostileFiles.Make("fifo", fifo, _sandbox.Outside);
+        Trickora.TestKit.Files.HostileFiles.Make("fifo", fifo, _sandbox.Outside);
 
         var result = _sandbox.Headless("--frames", "1");
 

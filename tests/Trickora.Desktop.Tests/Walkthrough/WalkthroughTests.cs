@@ -25,13 +25,18 @@ public sealed class WalkthroughTests
     private const string BoardWhite = "#ffffff";
     private const string FocusRingColour = "#ffcc75";
 
+    // The scenes of the walk, and the UI elements both walks look for in them.
+    private const string MainMenu = "Main Menu";
+    private const string LevelSelect = "Main Menu 1";
+    private const string LevelOne = "Level 1";
+    private const string ComicButtonPath = "Special Level Guard/Comic/Comic Button";
+    private const string PlayButtonPath = "Special Level Guard/Menu/Play Button";
+    private const string LevelOnePath = "Pages/Page 1/Level 1";
+    private const string PauseBoardPath = "Pause Canvas/Pause Menu/Pause Board/Face";
+
     private static readonly TimeSpan WindowLimit = TimeSpan.FromSeconds(40);
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(20);
-
-    private readonly SceneLayout _mainMenu = SceneLayout.Load("scenes/main-menu.yaml");
-    private readonly SceneLayout _levelSelect = SceneLayout.Load("scenes/main-menu-1.yaml");
-    private readonly SceneLayout _pauseMenu = SceneLayout.Load("prefabs/pause-menu.yaml");
 
     [Fact]
     public void Clicks_and_keys_take_the_window_from_the_main_menu_through_level_1_and_its_pause_menu_back_to_the_main_menu() =>
@@ -40,25 +45,22 @@ public sealed class WalkthroughTests
     private void Walk(WindowDriver window, RunningGame game, string folder)
     {
         string Shot(string name) => Path.Combine(folder, $"walkthrough-{name}.png");
-        PixelRect Menu(string path) => _mainMenu.RectOf(path, window.Width, window.Height);
-        PixelRect Select(string path) => _levelSelect.RectOf(path, window.Width, window.Height);
-        PixelRect Pause(string path) => _pauseMenu.RectOf(path, window.Width, window.Height);
-
-        var comicButton = Menu("Special Level Guard/Comic/Comic Button");
-        var playButton = Menu("Special Level Guard/Menu/Play Button");
-        var logo = Menu("Special Level Guard/Title/Logo");
-        var levelOne = Select("Pages/Page 1/Level 1");
-        var levelTwo = Select("Pages/Page 1/Level 2");
-        var heading = Select("Pages/Page 1/Heading");
-        var pauseButton = Pause("Pause Canvas/Pause Button");
-        var board = Pause("Pause Canvas/Pause Menu/Pause Board/Face");
-        var menuButton = Pause("Pause Canvas/Pause Menu/Pause Board/Menu Button");
+        using var layout = new GameLayout(window.Width, window.Height);
+        var comicButton = layout.RectOf(MainMenu, ComicButtonPath);
+        var playButton = layout.RectOf(MainMenu, PlayButtonPath);
+        var logo = layout.RectOf(MainMenu, "Special Level Guard/Title/Logo");
+        var levelOne = layout.RectOf(LevelSelect, LevelOnePath);
+        var levelTwo = layout.RectOf(LevelSelect, "Pages/Page 1/Level 2");
+        var heading = layout.RectOf(LevelSelect, "Pages/Page 1/Heading");
+        var pauseButton = layout.RectOf(LevelOne, "Pause Canvas/Pause Button");
+        var board = layout.RectOf(LevelOne, PauseBoardPath);
+        var menuButton = layout.RectOf(LevelOne, "Pause Canvas/Pause Menu/Pause Board/Menu Button");
         var corner = new PixelRect(0, 0, window.Width / 8, window.Height / 8);
 
         string? Comic(PngImage p) =>
             Expect(ShareOf(p, Whole(p), ComicBackdrop) > 0.25, "the comic's backdrop covers a quarter of the window")
             ?? Expect(ShareOf(p, comicButton.Inset(0.2f), ComicButtonColour) > 0.3, $"its button is at {comicButton}");
-        string? MainMenu(PngImage p) =>
+        string? OnMainMenu(PngImage p) =>
             Expect(ShareOf(p, Whole(p), ComicBackdrop) < 0.01, "the comic is gone")
             ?? Expect(ShareOf(p, playButton.Inset(0.2f), PlayGreen) > 0.3, $"the green play button is at {playButton}")
             ?? Expect(ShareOf(p, logo, LevelSky) < 0.4, $"the logo covers its box {logo}");
@@ -66,7 +68,7 @@ public sealed class WalkthroughTests
         window.WaitForPicture(Shot("0-comic"), Comic, game, StepLimit);
         // The first two clicks are quick ones, pressed and let go within one frame.
         window.QuickClick(comicButton);
-        window.WaitForPicture(Shot("1-main-menu"), MainMenu, game, StepLimit);
+        window.WaitForPicture(Shot("1-main-menu"), OnMainMenu, game, StepLimit);
 
         window.QuickClick(playButton);
         window.WaitForPicture(Shot("2-level-select"), p =>
@@ -91,7 +93,7 @@ public sealed class WalkthroughTests
         // The comic comes with every visit of the main menu.
         window.WaitForPicture(Shot("5-back-to-main-menu"), Comic, game, StepLimit);
         window.Click(comicButton);
-        window.WaitForPicture(Shot("6-main-menu-again"), MainMenu, game, StepLimit);
+        window.WaitForPicture(Shot("6-main-menu-again"), OnMainMenu, game, StepLimit);
 
         window.Tap("Escape");
         Assert.True(game.WaitForExit(QuitLimit), $"Escape on the main menu did not close the window within {QuitLimit.TotalSeconds} s:\n{game.Output}");
@@ -132,9 +134,10 @@ public sealed class WalkthroughTests
     private void WalkByKeys(WindowDriver window, RunningGame game, string folder)
     {
         string Shot(string name) => Path.Combine(folder, $"keys-{name}.png");
-        var playButton = _mainMenu.RectOf("Special Level Guard/Menu/Play Button", window.Width, window.Height);
-        var levelOne = _levelSelect.RectOf("Pages/Page 1/Level 1", window.Width, window.Height);
-        var board = _pauseMenu.RectOf("Pause Canvas/Pause Menu/Pause Board/Face", window.Width, window.Height);
+        using var layout = new GameLayout(window.Width, window.Height);
+        var playButton = layout.RectOf(MainMenu, PlayButtonPath);
+        var levelOne = layout.RectOf(LevelSelect, LevelOnePath);
+        var board = layout.RectOf(LevelOne, PauseBoardPath);
         var corner = new PixelRect(0, 0, window.Width / 8, window.Height / 8);
         // The focus ring sits just outside a button's box.
         static PixelRect RingAbove(PixelRect box) => new(box.X + box.Width / 4, box.Y - 5, box.Width / 2, 3);

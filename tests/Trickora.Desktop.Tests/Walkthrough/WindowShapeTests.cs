@@ -15,8 +15,6 @@ public sealed class WindowShapeTests
     private static readonly TimeSpan WindowLimit = TimeSpan.FromSeconds(40);
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(20);
 
-    private readonly SceneLayout _levelSelect = SceneLayout.Load("scenes/main-menu-1.yaml");
-
     [Theory]
     [InlineData(1024, 768)]   // 4:3, bars above and below
     [InlineData(1680, 720)]   // 21:9, bars at the sides
@@ -29,10 +27,13 @@ public sealed class WindowShapeTests
             using var game = RunningGame.Start(display.Name,
                 "--prefs", Path.Combine(folder.FullName, "prefs.json"), "--size", $"{width}x{height}", "--scene", "Main Menu 1");
             var window = WindowDriver.Find(display.Name, game, WindowLimit);
-            var view = FittedView(window.Width, window.Height);
+            using var layout = new GameLayout(window.Width, window.Height);
+            var view = layout.View;
+            // The view keeps the scenes' 16:9 within a pixel, centred between bars of one size.
+            Assert.InRange(view.Width * 9 - view.Height * 16, -16, 16);
+            Assert.InRange(window.Width - view.Width - 2 * view.X + (window.Height - view.Height - 2 * view.Y), 0, 1);
             var bars = Bars(window.Width, window.Height, view);
-            var levelOne = _levelSelect.RectOf("Pages/Page 1/Level 1", view.Width, view.Height);
-            levelOne = levelOne with { X = levelOne.X + view.X, Y = levelOne.Y + view.Y };
+            var levelOne = layout.RectOf("Main Menu 1", "Pages/Page 1/Level 1");
 
             window.WaitForPicture(Path.Combine(folder.FullName, "select.png"), p =>
                 Expect(ShareOf(p, levelOne.Inset(0.2f), PlayGreen) > 0.3, $"level 1's green button is at {levelOne} in the view {view}")
@@ -48,18 +49,6 @@ public sealed class WindowShapeTests
         {
             folder.Delete(recursive: true);
         }
-    }
-
-    /// <summary>The 16:9 view, as large as fits and centred.</summary>
-    private static PixelRect FittedView(int width, int height)
-    {
-        if (width * 9 > height * 16)
-        {
-            var w = (int)Math.Round(height * 16 / 9.0);
-            return new PixelRect((width - w) / 2, 0, w, height);
-        }
-        var h = (int)Math.Round(width * 9 / 16.0);
-        return new PixelRect(0, (height - h) / 2, width, h);
     }
 
     private static PixelRect[] Bars(int width, int height, PixelRect view) => view.X > 0

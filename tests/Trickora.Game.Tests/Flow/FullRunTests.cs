@@ -22,7 +22,6 @@ public sealed class FullRunTests : IDisposable
     private const int LastLevel = 75;
     private const int Ending = 77;
     private const int FinaleLevel = 65;
-    private const double Frame = ReplayRunner.FrameSeconds;
 
     public void Dispose() => GameStatics.Reset();
 
@@ -31,7 +30,7 @@ public sealed class FullRunTests : IDisposable
     {
         GameStatics.Reset();
         var prefs = new MemoryPreferences();
-        using var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs });
+        using var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs });
         for (var level = 1; level <= LastLevel; level++)
         {
             OpenFromLevelSelect(game, level);
@@ -51,7 +50,7 @@ public sealed class FullRunTests : IDisposable
     private static void OpenFromLevelSelect(GameHost game, int level)
     {
         Assert.True(game.Scenes.LoadNow(LevelSelect), game.Scenes.LastLoadError);
-        game.Step(Frame);
+        game.RunFrames();
         var button = Assert.Single(game.Scenes.AllComponents<LevelSelection>()).lvlButtons[level - 1];
         Assert.True(button.Interactable, $"the level select keeps level {level} locked");
         button.Press();
@@ -59,7 +58,7 @@ public sealed class FullRunTests : IDisposable
         for (var i = 0; i < 3000 && game.Scenes.ActiveBuildIndex != buildIndex; i++)
         {
             Assert.True(game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the level was still being read after a minute");
-            game.Step(Frame);
+            game.RunFrames();
         }
         Assert.Equal(buildIndex, game.Scenes.ActiveBuildIndex);
     }
@@ -67,7 +66,7 @@ public sealed class FullRunTests : IDisposable
     private static void PlaySolution(GameHost game, string path)
     {
         var script = ReplayReader.ReadFile(path);
-        var outcome = new ReplayRunner(game, script, world => LevelReplays.PointerAt(game, world)).Run();
+        var outcome = new ReplayRunner(game, script).Run();
         Assert.True(outcome.Passed, outcome.Summary);
     }
 
@@ -80,7 +79,7 @@ public sealed class FullRunTests : IDisposable
         game.Input.SetAxis(InputState.Horizontal, -1, InputSource.Script);
         for (var i = 0; i < 90; i++)
         {
-            game.Step(Frame);
+            game.RunFrames();
             Assert.InRange(hero.Position.X, -9.6f, 9.6f);
         }
         game.Input.SetAxis(InputState.Horizontal, 1, InputSource.Script);
@@ -88,7 +87,7 @@ public sealed class FullRunTests : IDisposable
         {
             Assert.InRange(hero.Position.X, -9.6f, 9.6f);
             Assert.True(hero.Position.Y > -3, $"the hero fell out of level {level}");
-            game.Step(Frame);
+            game.RunFrames();
         }
         Assert.Equal(buildIndex + 1, game.Scenes.ActiveBuildIndex);
     }

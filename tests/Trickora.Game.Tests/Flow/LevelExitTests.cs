@@ -3,7 +3,7 @@ using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
 using Trickora.Host;
 using Trickora.Host.Content;
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 using Trickora.Host.Core;
 using Trickora.Host.Hosting;
 using Trickora.Host.Physics;
@@ -19,7 +19,7 @@ public sealed class LevelExitTests
     {
         walker.Transform.Position = game.Scenes.Find(target)!.Transform.Position;
         for (var i = 0; i < 3 && game.Scenes.ActiveSceneName == game.Scenes.List.ByIndex(game.Scenes.ActiveBuildIndex)!.Name; i++)
-            game.Step(1.0 / 60);
+            game.RunFrames();
     }
 
     public static TheoryData<int?, int> Progress => new()
@@ -60,25 +60,24 @@ public sealed class LevelExitTests
     /// A game whose scene list repeats level 1 up to build index 83, so the level stands at the
     /// build indices where the exits must do nothing.
     /// </summary>
-    private static GameHost RepeatedLevels(MemoryPreferences prefs, int start)
+    private static TestHost RepeatedLevels(MemoryPreferences prefs, int start)
     {
         var root = ContentRoot.Find();
         var settings = ProjectSettingsLoader.Load(root);
         var source = new FileSceneSource(new ContentBinder(root, ContentTypes.ForGame(), settings));
         var list = new SceneList(Enumerable.Range(0, 84).Select(i => ($"Level 1 at {i}", "scenes/level-01.yaml")));
-        var game = new GameHost(new GameHostOptions { Settings = settings, Scenes = list, SceneSource = source, Preferences = prefs });
-        Assert.True(game.Scenes.LoadNow(start));
-        game.Step(1.0 / 60);
+        var game = TestHost.Over(list, source, new TestHostOptions { Settings = settings, Preferences = prefs, RandomSeed = null }).Load(start);
+        game.Step();
         return game;
     }
 
     /// <summary>Swaps the door's exit behaviour for another kind.</summary>
-    private static void ReplaceExit<T>(GameHost game) where T : Behaviour, new()
+    private static void ReplaceExit<T>(TestHost game) where T : Behaviour, new()
     {
         var door = game.Scenes.Find("Exit Door")!;
         game.Scenes.Destroy(door.GetComponent<NewLevel>()!);
         door.AddComponent<T>();
-        game.Step(1.0 / 60);
+        game.Step();
     }
 
     [Theory]
@@ -95,8 +94,7 @@ public sealed class LevelExitTests
                 game.Scenes.Find("Exit Door")!.GetComponent<NewLevel>()!.SkiplevelAd();
             else
                 game.Scenes.FindWithTag("Player")!.Transform.Position = game.Scenes.Find("Exit Door")!.Transform.Position;
-            game.Step(1.0 / 60);
-            game.Step(1.0 / 60);
+            game.Step(2);
             Assert.Equal(leaves ? buildIndex + 1 : buildIndex, game.Scenes.ActiveBuildIndex);
             Assert.Equal(leaves ? buildIndex + 1 : 0, prefs.GetInt(LevelProgress.LevelAtKey));
         }
@@ -111,8 +109,7 @@ public sealed class LevelExitTests
         using var game = RepeatedLevels(prefs, buildIndex);
         ReplaceExit<NewLevel40>(game);
         game.Scenes.FindWithTag("Player")!.Transform.Position = game.Scenes.Find("Exit Door")!.Transform.Position;
-        game.Step(1.0 / 60);
-        game.Step(1.0 / 60);
+        game.Step(2);
         Assert.Equal(buildIndex, game.Scenes.ActiveBuildIndex);
         Assert.Equal(expectedProgress, prefs.GetInt(LevelProgress.LevelAtKey));
     }
@@ -133,17 +130,13 @@ public sealed class LevelExitTests
         var start = first.Transform.Position;
 
         first.Transform.Position = door;
-        game.Step(1.0 / 60);
-        game.Step(1.0 / 60);
+        game.Step(2);
         first.Transform.Position = start;
-        for (var i = 0; i < 30; i++)
-            game.Step(1.0 / 60);
+        game.Step(30);
         Assert.Equal(buildIndex, game.Scenes.ActiveBuildIndex);
 
         second.Transform.Position = door;
-        game.Step(1.0 / 60);
-        game.Step(1.0 / 60);
-        game.Step(1.0 / 60);
+        game.Step(3);
         Assert.Equal(leaves ? buildIndex + 1 : buildIndex, game.Scenes.ActiveBuildIndex);
         Assert.Equal(leaves ? buildIndex + 1 : 0, prefs.GetInt(LevelProgress.LevelAtKey));
     }

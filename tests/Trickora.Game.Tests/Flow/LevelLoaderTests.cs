@@ -29,21 +29,21 @@ public sealed class LevelLoaderTests
         Assert.Equal(bar, LevelLoader.BarValue(progress), 5);
 
     [Fact]
-    public void The_loading_screen_shows_the_read_progress_until_the_level_replaces_it()
+    public async Task The_loading_screen_shows_the_read_progress_until_the_level_replaces_it()
     {
         using var run = new TestGame(("Select", SelectWithLoader), ("Unused", Level), ("Level 1", Level));
-        run.ReadGate = new ManualResetEventSlim();
+        run.HoldBackgroundReads = true;
         run.Start();
         var loader = run.One<LevelLoader>();
         loader.LoadLevel(2);
         Assert.True(loader.loadScreen.ActiveSelf);
-        Assert.True(run.ReadWaiting.Wait(TimeSpan.FromSeconds(30)));
+        await run.Reads.Waiting.WaitAsync(TimeSpan.FromSeconds(30));
         run.Step();
         // Half the reading done is a progress of 0.45: half the bar.
         Assert.Equal(0.5f, loader.slider.Value, 5);
         Assert.Equal(0, run.ActiveBuildIndex);
 
-        run.ReleaseReads();
+        run.Reads.Release();
         for (var i = 0; i < 600 && run.ActiveBuildIndex != 2; i++)
         {
             Assert.True(run.Game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the level was still being read after a minute");

@@ -11,6 +11,7 @@ using Trickora.Host.Input;
 using Trickora.Host.Physics;
 using Trickora.Host.Preferences;
 using Trickora.Host.Rendering;
+using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Hazards;
 
@@ -82,7 +83,7 @@ public sealed class BossFightTests
         var boss = game.One<Boss>();
         BringBossClose(game);
         game.PressButton(InputState.Attack);
-        game.StepSeconds(gap - HeadlessGame.FrameSeconds);
+        game.StepSeconds(gap - FixedFrame.Seconds);
         game.PressButton(InputState.Attack);
         game.StepSeconds(0.3);
         Assert.Equal(healthAfter, boss.Health);

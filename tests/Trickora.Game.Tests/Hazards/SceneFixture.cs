@@ -74,12 +74,7 @@ public static class SceneFixture
     }
 
     /// <summary>The pointer position (pixels from the top left) over a world point, through the main camera.</summary>
-    public static Vector2 PointerAt(this HeadlessGame game, Vector2 world)
-    {
-        var render = game.Game.Render;
-        var screen = render.MainCamera!.WorldToScreenPoint(new Vector3(world, 0));
-        return render.Screen.ToTopLeft(screen);
-    }
+    public static Vector2 PointerAt(this HeadlessGame game, Vector2 world) => game.Game.Render.WorldToPointer(world);
 
     private static (string Root, string[] Scenes) Assemble()
     {

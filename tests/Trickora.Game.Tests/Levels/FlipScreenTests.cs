@@ -6,6 +6,7 @@ using Trickora.Host.Hosting;
 using Trickora.Host.Input;
 using Trickora.Host.Physics;
 using Trickora.Host.Rendering;
+using Trickora.Host.Timing;
 using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Levels;
@@ -58,7 +59,7 @@ public sealed class FlipScreenTests
             Assert.Equal(expectMirrored, camera.IsMirroredX);
         }
         // A turn every two seconds and one frame.
-        Assert.Equal((int)(4 * 60 / (2 + 1.0 / 60)), turns);
+        Assert.Equal((int)(4 * 60 / (2 + FixedFrame.Seconds)), turns);
         Assert.InRange(flip.x, 0f, 359f);
     }
 

@@ -24,8 +24,8 @@ public sealed class LevelReplayTests
         string Run()
         {
             var script = ReplayReader.ReadFile(Path.Combine(LevelReplays.Folder(), "level-01.yaml"));
-            using var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
-            var outcome = new ReplayRunner(game, script, world => LevelReplays.PointerAt(game, world)).Run();
+            using var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
+            var outcome = new ReplayRunner(game, script).Run();
             var hero = game.Scenes.FindWithTag("Player")!.Transform.Position;
             return $"{outcome.Frames} {hero.X:R} {hero.Y:R}";
         }

@@ -21,14 +21,14 @@ public sealed class ReplayAfterAnotherTests
 
     private static List<int> Play(string[] solutions)
     {
-        using var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
+        using var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
         var frames = new List<int>();
         foreach (var solution in solutions)
         {
             // Part of a frame's worth of time before each level, as a loading screen leaves.
             game.Step(0.013);
             var script = ReplayReader.ReadFile(Path.Combine(LevelReplays.Folder(), solution));
-            var outcome = new ReplayRunner(game, script, world => LevelReplays.PointerAt(game, world)).Run();
+            var outcome = new ReplayRunner(game, script).Run();
             Assert.True(outcome.Passed, outcome.Summary);
             frames.Add(outcome.Frames);
         }

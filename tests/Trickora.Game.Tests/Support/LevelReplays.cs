@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.RegularExpressions;
 using Trickora.Host;
 using Trickora.Host.Content;
@@ -64,17 +63,17 @@ internal static partial class LevelReplays
     {
         GameStatics.Reset();
         var script = ReplayReader.ReadFile(path);
-        var game = GameFactory.Create(new GameFactoryOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
+        var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
         try
         {
-            var runner = new ReplayRunner(game, script, world => PointerAt(game, world));
+            var runner = new ReplayRunner(game, script);
             if (runner.Start() is { } failed)
                 return new ReplayRun(script, failed, -1, -1, false);
             var startIndex = game.Scenes.ActiveBuildIndex;
             while (true)
             {
                 runner.BeforeFrame();
-                game.Step(ReplayRunner.FrameSeconds);
+                game.RunFrames();
                 if (game.Scenes.ActiveBuildIndex == startIndex)
                     afterFrame?.Invoke(game);
                 if (runner.AfterFrame() is { } outcome)
@@ -86,13 +85,6 @@ internal static partial class LevelReplays
             game.Dispose();
             GameStatics.Reset();
         }
-    }
-
-    /// <summary>Where the pointer must be (pixels from the top left) to point at a world point through the main camera.</summary>
-    public static Vector2 PointerAt(GameHost game, Vector2 world)
-    {
-        var render = game.Render;
-        return render.MainCamera is { } camera ? render.Screen.ToTopLeft(camera.WorldToScreenPoint(new Vector3(world, 0))) : world;
     }
 
     [GeneratedRegex(@"^Level ([0-9]+)$")]

@@ -3,7 +3,6 @@ using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Preferences;
-using Trickora.Host.Scenes;
 
 namespace Trickora.Game.Tests.Support;
 
@@ -13,57 +12,42 @@ namespace Trickora.Game.Tests.Support;
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    public const double FrameSeconds = 1.0 / 60;
-
-    private readonly Dictionary<string, Func<GameHost, IReadOnlyList<SceneObject>>> _builders = new();
+    private readonly TestHost _host;
 
     public TestGame(params (string Name, Func<GameHost, IReadOnlyList<SceneObject>> Build)[] scenes)
     {
         GameStatics.Reset();
-        foreach (var (name, build) in scenes)
-            _builders[name] = build;
-        var log = DeviceLog.Silent();
-        log.AddSink(Log);
-        Game = new GameHost(new GameHostOptions
+        _host = TestHost.FromCode(scenes, new TestHostOptions
         {
-            Scenes = new SceneList(scenes.Select(s => (s.Name, s.Name))),
-            SceneSource = new Source(this),
             Preferences = Prefs,
-            Log = log,
             RandomSeed = 7,
+            ReadThrough = source => Reads = new HeldSceneReads(source, _ => HoldBackgroundReads),
         });
     }
 
-    public GameHost Game { get; }
+    public GameHost Game => _host.Game;
 
     public MemoryPreferences Prefs { get; } = new();
 
-    public LogCapture Log { get; } = new();
+    public LogCapture Log => _host.Log;
 
-    /// <summary>Set to hold background reads until <see cref="ReleaseReads"/>.</summary>
-    public ManualResetEventSlim? ReadGate { get; set; }
+    /// <summary>Set to hold background reads until <see cref="Reads"/> lets them go.</summary>
+    public bool HoldBackgroundReads { get; set; }
 
-    /// <summary>The fraction of reading each background read reports before it waits at the gate.</summary>
-    public float ReportedReadFraction { get; set; } = 0.5f;
+    /// <summary>The game's scene reads: a held read reports half its progress and waits to be let go.</summary>
+    public HeldSceneReads Reads { get; private set; } = null!;
 
-    /// <summary>Set once a background read has reported its progress and waits at the gate.</summary>
-    public ManualResetEventSlim ReadWaiting { get; } = new();
-
-    public int ActiveBuildIndex => Game.Scenes.ActiveBuildIndex;
+    public int ActiveBuildIndex => _host.ActiveBuildIndex;
 
     /// <summary>Loads a scene and runs its first frame.</summary>
     public TestGame Start(int buildIndex = 0)
     {
-        Assert.True(Game.Scenes.LoadNow(buildIndex), Game.Scenes.LastLoadError);
+        _host.Load(buildIndex);
         Step();
         return this;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            Game.Step(FrameSeconds);
-    }
+    public void Step(int frames = 1) => _host.Step(frames);
 
     /// <summary>Holds a key down for one frame, then lets it go.</summary>
     public void TapKey(Key key)
@@ -82,25 +66,8 @@ internal sealed class TestGame : IDisposable
 
     public void Dispose()
     {
-        ReleaseReads();
-        Game.Dispose();
+        Reads.Release();
+        _host.Dispose();
         GameStatics.Reset();
-        ReadWaiting.Dispose();
-    }
-
-    public void ReleaseReads() => ReadGate?.Set();
-
-    private sealed class Source(TestGame owner) : ISceneSource
-    {
-        public SceneBlueprint Read(SceneEntry entry, IProgress<float>? progress = null)
-        {
-            if (progress is not null)
-            {
-                progress.Report(owner.ReportedReadFraction);
-                owner.ReadWaiting.Set();
-                owner.ReadGate?.Wait();
-            }
-            return new DelegateSceneBlueprint(entry.Name, owner._builders[entry.Name]);
-        }
     }
 }

@@ -27,7 +27,7 @@ internal static class UiClicks
 
     /// <summary>A point of a box (bottom-left screen pixels) as the pointer gives it (pixels from the top left).</summary>
     public static Vector2 Pointer(this HeadlessGame game, Rect rect, float fx, float fy) =>
-        new(rect.X + rect.Width * fx, game.Game.Render.Screen.Height - (rect.Y + rect.Height * fy));
+        game.Game.Render.Screen.ToTopLeft(new Vector3(rect.X + rect.Width * fx, rect.Y + rect.Height * fy, 0));
 
     /// <summary>Whether the named object (shown or hidden) is shown now.</summary>
     public static bool Shown(this HeadlessGame game, string name) =>

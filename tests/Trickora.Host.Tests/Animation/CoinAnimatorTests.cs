@@ -24,29 +24,29 @@ public sealed class CoinAnimatorTests
         var animator = run.Get<Animator>("Coin");
         var sprite = run.Get<FakeSprite>("Coin");
         var events = run.Get<CoinEvents>("Coin");
-        run.Frames(5);
+        run.Step(5);
         Assert.True(animator.IsInState("Idle"));
         Assert.Equal(1f, sprite.Color.A);
 
         animator.SetTrigger("Touch");
-        run.Frames(1);
+        run.Step(1);
         Assert.Equal("PickedUp", animator.GetCurrentStateName());
         Assert.False(animator.GetBool("Touch"));
 
         // The event at 0.25 s fires in the frame that reaches it, not one before.
-        run.Frames(14);
+        run.Step(14);
         Assert.Equal(0, events.PickedUpCalls);
-        run.Frames(1);
+        run.Step(1);
         Assert.Equal(1, events.PickedUpCalls);
         Assert.Equal(0.5f, sprite.Color.A, 0.001f);
         Assert.Equal(1.5f, run.Object("Coin").Transform.LocalScale.X, 0.001f);
 
-        run.Frames(15);
+        run.Step(15);
         Assert.Equal(0f, sprite.Color.A, 0.001f);
         Assert.Equal(new Vector3(2, 2, 1), run.Object("Coin").Transform.LocalScale);
         Assert.Equal([5], events.Scores);
 
-        run.Frames(60);
+        run.Step(60);
         Assert.Equal(1, events.PickedUpCalls);
         Assert.Equal([5], events.Scores);
         Assert.True(animator.IsInState("PickedUp"));
@@ -62,7 +62,7 @@ public sealed class CoinAnimatorTests
             animator.SetTrigger("Touchagain");
             animator.SetBool("OpenG", true);
             animator.SetFloat("Touch", 1);
-            run.Frames(1);
+            run.Step(1);
         }
         Assert.True(animator.IsInState("Idle"));
         Assert.False(animator.GetBool("OpenG"));
@@ -77,7 +77,7 @@ public sealed class CoinAnimatorTests
     {
         using var run = AnimationTestGame.Start(CoinScene, allowTestBehaviours: false);
         run.Get<Animator>("Coin").SetTrigger("Touch");
-        run.Frames(40);
+        run.Step(40);
         Assert.Equal(0, run.Get<CoinEvents>("Coin").PickedUpCalls);
         Assert.Contains(run.Log.Warnings, l => l.Contains("public PickedUp", StringComparison.Ordinal));
         Assert.Equal([ContentTypes.GameAssembly()], run.Game.Binder.AllowedAssemblies);
@@ -101,7 +101,7 @@ public sealed class CoinAnimatorTests
             box.AddComponent<Animator>().Controller = Controllers.Playing(clip);
             return [box];
         });
-        run.Frames(20);
+        run.Step(20);
         Assert.Contains(run.Log.Warnings, l => l.Contains("Explode", StringComparison.Ordinal) && l.Contains("boom", StringComparison.Ordinal));
         Assert.Equal(0f, run.Get<FakeSprite>("Box").Color.A, 0.001f);
     }

@@ -45,14 +45,14 @@ public sealed class ControllerValidationTests
             return [obj];
         });
         var animator = run.Get<Animator>("Faulty");
-        run.Frames(1);
+        run.Step(1);
         Assert.True(animator.IsInState("Idle"));
         animator.SetTrigger("Touch");
-        run.Frames(1);
+        run.Step(1);
         Assert.True(animator.IsInState("Open"));
         animator.Play("Idle");
         animator.SetFloat("Move", 1);
-        run.Frames(2);
+        run.Step(2);
         Assert.True(animator.IsInState("Walk"));
     }
 
@@ -68,7 +68,7 @@ public sealed class ControllerValidationTests
         var animator = run.Get<Animator>("Bare");
         animator.SetTrigger("Touch");
         animator.Play("Idle");
-        run.Frames(3);
+        run.Step(3);
         Assert.Equal("", animator.GetCurrentStateName());
         Assert.False(animator.GetBool("Touch"));
     }

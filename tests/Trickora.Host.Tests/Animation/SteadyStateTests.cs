@@ -2,6 +2,7 @@ using System.Numerics;
 using Trickora.Host.Animation;
 using Trickora.Host.Core;
 using Trickora.Host.Timelines;
+using Trickora.Host.Timing;
 using static Trickora.Host.Tests.Animation.Controllers;
 
 namespace Trickora.Host.Tests.Animation;
@@ -51,11 +52,11 @@ public sealed class SteadyStateTests
     public void Animators_and_timelines_allocate_nothing_once_playing()
     {
         using var run = AnimationTestGame.Start(BusyScene);
-        run.Frames(120);
+        run.Step(120);
         var ticksBefore = run.Get<CoinEvents>("Busy").Ticks;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 600; i++)
-            run.Game.Animation.Advance(1f / 60, 1f / 60);
+            run.Game.Animation.Advance((float)FixedFrame.Seconds, (float)FixedFrame.Seconds);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         // Both the event and the cut scene's call kept running while measured.

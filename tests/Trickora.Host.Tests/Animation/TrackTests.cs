@@ -46,9 +46,9 @@ public sealed class TrackTests
     {
         using var run = AnimationTestGame.Start(DoorScene);
         var glow = run.Object("Glow");
-        run.Frames(1);
+        run.Step(1);
         Assert.True(glow.ActiveSelf);
-        run.Frames(30);
+        run.Step(30);
         Assert.Equal(0.5f, glow.GetComponent<FakeSprite>()!.Color.A, 0.001f);
         Assert.Equal(new Color(1, 1, 0, 0.5f), glow.GetComponent<FakeSprite>()!.Color with { A = 0.5f });
         Assert.Equal(2f, run.Object("Frame").Transform.LocalPosition.Y, 0.001f);
@@ -60,13 +60,13 @@ public sealed class TrackTests
     {
         using var run = AnimationTestGame.Start(DoorScene);
         var frame = run.Object("Frame");
-        run.Frames(31);
+        run.Step(31);
         // Something else moves the frame sideways half way through.
         frame.Transform.LocalPosition += new Vector3(3, 0, 0);
-        run.Frames(30);
+        run.Step(30);
         Assert.Equal(3f, frame.Transform.LocalPosition.X, 0.001f);
         Assert.Equal(3f, frame.Transform.LocalPosition.Y, 0.001f);
-        run.Frames(30);
+        run.Step(30);
         Assert.Equal(3f, frame.Transform.LocalPosition.Y, 0.001f);
     }
 
@@ -110,7 +110,7 @@ public sealed class TrackTests
         var seen = new List<int>();
         for (var frame = 1; frame <= 72; frame++)
         {
-            run.Frames(1);
+            run.Step(1);
             if (frame is 12 or 13 or 25 or 37 or 49)
                 seen.Add(sprite.Frame);
             if (frame == 19)
@@ -139,10 +139,10 @@ public sealed class TrackTests
             unscaled.UpdateMode = AnimatorUpdateMode.Unscaled;
             return [music, menuMusic];
         });
-        run.Frames(31);
+        run.Step(31);
         Assert.Equal(0.5f, run.Get<FakeAudio>("Music").Volume, 0.001f);
         run.Game.Time.TimeScale = 0;
-        run.Frames(15);
+        run.Step(15);
         Assert.Equal(0.5f, run.Get<FakeAudio>("Music").Volume, 0.001f);
         Assert.Equal(0.25f, run.Get<FakeAudio>("MenuMusic").Volume, 0.001f);
     }
@@ -151,11 +151,11 @@ public sealed class TrackTests
     public void A_finished_clip_holds_its_last_values_without_rewriting_them()
     {
         using var run = AnimationTestGame.Start(DoorScene);
-        run.Frames(70);
+        run.Step(70);
         var sprite = run.Get<FakeSprite>("Glow");
         Assert.Equal(1f, sprite.Color.A);
         sprite.Color = sprite.Color.WithAlpha(0.3f);
-        run.Frames(5);
+        run.Step(5);
         Assert.Equal(0.3f, sprite.Color.A);
     }
 }

@@ -25,20 +25,20 @@ public sealed class TransitionTests
 
         // Set but not usable yet: it waits.
         animator.SetTrigger("Go");
-        run.Frames(10);
+        run.Step(10);
         Assert.True(animator.IsInState("A"));
         Assert.True(animator.GetBool("Go"));
 
         animator.SetBool("Ready", true);
-        run.Frames(1);
+        run.Step(1);
         Assert.True(animator.IsInState("B"));
         Assert.False(animator.GetBool("Go"));
 
         // Used up by A -> B: B -> C needs a second one.
-        run.Frames(10);
+        run.Step(10);
         Assert.True(animator.IsInState("B"));
         animator.SetTrigger("Go");
-        run.Frames(1);
+        run.Step(1);
         Assert.True(animator.IsInState("C"));
     }
 
@@ -52,13 +52,13 @@ public sealed class TransitionTests
         using var run = AnimationTestGame.Start(OneAnimator(controller));
         var animator = run.Get<Animator>("Animated");
         animator.SetTrigger("Death");
-        run.Frames(30);
+        run.Step(30);
         Assert.True(animator.IsInState("A"));
 
         animator.SetBool("Jumping", true);
-        run.Frames(1);
+        run.Step(1);
         Assert.True(animator.IsInState("B"));
-        run.Frames(1);
+        run.Step(1);
         Assert.True(animator.IsInState("C"));
     }
 
@@ -73,13 +73,13 @@ public sealed class TransitionTests
         var animator = run.Get<Animator>("Animated");
         animator.SetFloat("Move", 1);
         animator.SetTrigger("Hurt");
-        run.Frames(1);
+        run.Step(1);
         Assert.True(animator.IsInState("C"));
 
-        run.Frames(30);
+        run.Step(30);
         var timeInC = animator.CurrentStateTime;
         animator.SetTrigger("Hurt");
-        run.Frames(1);
+        run.Step(1);
         Assert.True(animator.IsInState("C"));
         Assert.True(animator.CurrentStateTime > timeInC);
         // Not usable from C without restarting C, so it stays set.
@@ -113,7 +113,7 @@ public sealed class TransitionTests
         var controller = Steps([Parameter("P", kind, defaultValue)], Transition("A", "B", When("P", mode, threshold)));
         using var run = AnimationTestGame.Start(OneAnimator(controller));
         var animator = run.Get<Animator>("Animated");
-        run.Frames(2);
+        run.Step(2);
         Assert.True(animator.IsInState("A"));
         switch (kind)
         {
@@ -121,7 +121,7 @@ public sealed class TransitionTests
             case AnimatorParameterKind.Float: animator.SetFloat("P", value); break;
             default: animator.SetInteger("P", (int)value); break;
         }
-        run.Frames(1);
+        run.Step(1);
         Assert.Equal(moves ? "B" : "A", animator.GetCurrentStateName());
     }
 
@@ -142,9 +142,9 @@ public sealed class TransitionTests
         using var run = AnimationTestGame.Start(OneAnimator(IntroThenLoop(exitTime)));
         var animator = run.Get<Animator>("Animated");
         // The state is entered in the first frame at time 0.
-        run.Frames(frameThatLeaves);
+        run.Step(frameThatLeaves);
         Assert.True(animator.IsInState("Intro"));
-        run.Frames(1);
+        run.Step(1);
         Assert.True(animator.IsInState("Loop"));
     }
 
@@ -153,12 +153,12 @@ public sealed class TransitionTests
     {
         using var run = AnimationTestGame.Start(OneAnimator(IntroThenLoop(0.5f, When("Skip"))));
         var animator = run.Get<Animator>("Animated");
-        run.Frames(5);
+        run.Step(5);
         animator.SetTrigger("Skip");
-        run.Frames(20);
+        run.Step(20);
         Assert.True(animator.IsInState("Intro"));
         Assert.True(animator.GetBool("Skip"));
-        run.Frames(10);
+        run.Step(10);
         Assert.True(animator.IsInState("Loop"));
         Assert.False(animator.GetBool("Skip"));
     }
@@ -169,10 +169,10 @@ public sealed class TransitionTests
         using var run = AnimationTestGame.Start(OneAnimator(Steps([])));
         var animator = run.Get<Animator>("Animated");
         animator.Play("C");
-        run.Frames(1);
+        run.Step(1);
         Assert.True(animator.IsInState("C"));
         animator.Play("Nowhere");
-        run.Frames(1);
+        run.Step(1);
         Assert.True(animator.IsInState("C"));
         Assert.Single(run.Log.Infos, l => l.Contains("\"Nowhere\"", StringComparison.Ordinal));
     }
@@ -184,11 +184,11 @@ public sealed class TransitionTests
         using var run = AnimationTestGame.Start(OneAnimator(controller));
         var animator = run.Get<Animator>("Animated");
         animator.SetBool("Open", true);
-        run.Frames(2);
+        run.Step(2);
         Assert.True(animator.IsInState("B"));
 
         run.Object("Animated").SetActive(false);
-        run.Frames(2);
+        run.Step(2);
         run.Object("Animated").SetActive(true);
         Assert.True(animator.IsInState("A"));
         Assert.False(animator.GetBool("Open"));

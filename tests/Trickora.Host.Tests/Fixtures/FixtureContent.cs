@@ -1,7 +1,8 @@
 using System.Text;
 using Trickora.Host.Content;
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 using Trickora.Host.Hosting;
+using Trickora.Host.Preferences;
 
 namespace Trickora.Host.Tests.Fixtures;
 
@@ -25,7 +26,7 @@ public static class FixtureContent
         HeadlessGame.Create(new HeadlessGameOptions
         {
             ContentRoot = root ?? Root,
-            Preferences = new TestPreferences(),
+            Preferences = new MemoryPreferences(),
             StartSceneName = scene,
             ExtraContentAssemblies = [typeof(FixtureContent).Assembly],
         });

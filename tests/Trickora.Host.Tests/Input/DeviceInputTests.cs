@@ -2,6 +2,7 @@ using System.Numerics;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Tests.Rendering;
+using Trickora.Host.Timing;
 
 namespace Trickora.Host.Tests.Input;
 
@@ -26,7 +27,7 @@ public sealed class DeviceInputTests
     private static void Frame(GameHost game, bool[] keys, GamepadState pad = default)
     {
         DeviceMapping.Apply(game.Input, keys, pad);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
     }
 
     [Fact]
@@ -47,7 +48,7 @@ public sealed class DeviceInputTests
         // Pressed and released between two frames: both edges in the next frame, never held.
         game.Input.SetKey(Key.Space, true);
         game.Input.SetKey(Key.Space, false);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.Equal("down up", reader.Space);
     }
 
@@ -109,20 +110,20 @@ public sealed class DeviceInputTests
         Assert.False(tilt.InUse);
 
         for (var i = 0; i < 60; i++)
-            tilt.Update(1 / 60f, new Vector2(1, 0), shake: false);
+            tilt.Update((float)FixedFrame.Seconds, new Vector2(1, 0), shake: false);
         Assert.Equal(TiltSimulator.MaxTilt, tilt.Acceleration.X, 3);
         Assert.Equal(1, tilt.Acceleration.Length(), 3);
         Assert.True(tilt.InUse);
 
         for (var i = 0; i < 60; i++)
-            tilt.Update(1 / 60f, Vector2.Zero, shake: false);
+            tilt.Update((float)FixedFrame.Seconds, Vector2.Zero, shake: false);
         Assert.Equal(new Vector3(0, -1, 0), tilt.Acceleration);
         Assert.False(tilt.InUse);
 
         var strongest = 0f;
         for (var i = 0; i < 30; i++)
         {
-            tilt.Update(1 / 60f, Vector2.Zero, shake: true);
+            tilt.Update((float)FixedFrame.Seconds, Vector2.Zero, shake: true);
             strongest = MathF.Max(strongest, tilt.Acceleration.Length());
         }
         Assert.True(strongest > 2.5f, $"shake peaked at {strongest} g");
@@ -146,7 +147,7 @@ public sealed class DeviceInputTests
     {
         var tilt = new TiltSimulator();
         for (var i = 0; i < 60; i++)
-            tilt.Update(1 / 60f, new Vector2(keyX, keyY), shake: false, DevicePose.Flat);
+            tilt.Update((float)FixedFrame.Seconds, new Vector2(keyX, keyY), shake: false, DevicePose.Flat);
         Assert.Equal(x, tilt.Acceleration.X, 3);
         Assert.Equal(y, tilt.Acceleration.Y, 3);
         Assert.Equal(z, tilt.Acceleration.Z, 3);
@@ -164,7 +165,7 @@ public sealed class DeviceInputTests
         Assert.Equal(DevicePose.Flat, game.Input.Pose);
         Assert.Equal(new Vector3(0, 0, -1), game.Input.Acceleration);
         game.Scenes.Destroy(game.Scenes.Find("Device")!);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.Equal(DevicePose.Upright, game.Input.Pose);
         Assert.Equal(new Vector3(0, -1, 0), game.Input.Acceleration);
     }

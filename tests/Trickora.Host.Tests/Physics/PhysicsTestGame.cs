@@ -1,8 +1,6 @@
 using System.Numerics;
 using Trickora.Host.Core;
 using Trickora.Host.Physics;
-using Trickora.Host.Preferences;
-using Trickora.Host.Scenes;
 
 namespace Trickora.Host.Tests.Physics;
 
@@ -11,18 +9,8 @@ internal static class PhysicsTestGame
 {
     public const double Frame = 0.02;
 
-    public static GameHost Start(Func<GameHost, IReadOnlyList<SceneObject>> build, ProjectSettings? settings = null)
-    {
-        var game = new GameHost(new GameHostOptions
-        {
-            Scenes = new SceneList([("Test", "test")]),
-            SceneSource = new Source(build),
-            Preferences = new Prefs(),
-            Settings = settings ?? new ProjectSettings(),
-        });
-        Assert.True(game.Scenes.LoadNow(0), game.Scenes.LastLoadError);
-        return game;
-    }
+    public static GameHost Start(Func<GameHost, IReadOnlyList<SceneObject>> build, ProjectSettings? settings = null) =>
+        TestHost.Start(build, new TestHostOptions { Settings = settings ?? new ProjectSettings(), RandomSeed = null }).Game;
 
     public static void Run(this GameHost game, int frames)
     {
@@ -55,19 +43,5 @@ internal static class PhysicsTestGame
         var body = obj.AddComponent<Rigidbody2D>();
         body.BodyType = type;
         return body;
-    }
-
-    private sealed class Prefs : IPreferences
-    {
-        private readonly Dictionary<string, int> _values = new();
-        public int GetInt(string key, int defaultValue = 0) => _values.GetValueOrDefault(key, defaultValue);
-        public void SetInt(string key, int value) => _values[key] = value;
-        public bool HasKey(string key) => _values.ContainsKey(key);
-        public void DeleteAll() => _values.Clear();
-    }
-
-    private sealed class Source(Func<GameHost, IReadOnlyList<SceneObject>> build) : ISceneSource
-    {
-        public SceneBlueprint Read(SceneEntry entry, IProgress<float>? progress = null) => new DelegateSceneBlueprint(entry.Name, build);
     }
 }

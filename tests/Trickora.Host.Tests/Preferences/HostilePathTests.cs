@@ -1,5 +1,5 @@
 using Trickora.Host.Preferences;
-using Trickora.Tests.Files;
+using Trickora.TestKit.Files;
 
 namespace Trickora.Host.Tests.Preferences;
 

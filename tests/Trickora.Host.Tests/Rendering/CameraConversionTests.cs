@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trickora.Host.Core;
+using Trickora.Host.Input;
 using Trickora.Host.Rendering;
 
 namespace Trickora.Host.Tests.Rendering;
@@ -45,6 +46,53 @@ public sealed class CameraConversionTests
 
         Assert.Equal(new Vector2(4, 3), camera.PointerToWorld(new Vector2(550, 200)));
         Assert.Equal(new Vector3(550, 300, 0), game.Render.Screen.FromTopLeft(new Vector2(550, 200)));
+    }
+
+    [Theory]
+    // Whole screen: (4, 3) is 50 pixels right of and above the centre (500, 250), so 200 from the top.
+    [InlineData(false, false, 4, 3, 550, 200)]
+    // The right-upper quarter: centre (750, 375) bottom-left is (750, 125) from the top, 25 pixels per unit.
+    [InlineData(true, false, 5, 2, 800, 125)]
+    // Turned half about y, the view is mirrored: one unit right of the centre shows one unit left of it.
+    [InlineData(false, true, 4, 3, 450, 200)]
+    public void The_pointer_for_a_world_point_lands_back_on_it_through_the_main_camera(bool quarter, bool mirrored, float wx, float wy, float px, float py)
+    {
+        using var game = WindowTestGame.Start(OffsetCamera, 1000, 500);
+        var camera = game.Render.MainCamera!;
+        if (quarter)
+            camera.Rect = new Rect(0.5f, 0.5f, 0.5f, 0.5f);
+        if (mirrored)
+            camera.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+
+        var pointer = game.Render.WorldToPointer(new Vector2(wx, wy));
+        Assert.Equal(px, pointer.X, 3);
+        Assert.Equal(py, pointer.Y, 3);
+        var back = game.Render.PointerToWorld(pointer);
+        Assert.Equal(wx, back.X, 3);
+        Assert.Equal(wy, back.Y, 3);
+        // The physics world's pointer goes through the same camera.
+        game.Input.SetPointer(false, pointer, InputSource.Script);
+        Assert.Equal(wx, game.Physics.PointerWorldPoint.X, 3);
+        Assert.Equal(wy, game.Physics.PointerWorldPoint.Y, 3);
+    }
+
+    [Fact]
+    public void Without_a_camera_pointer_and_world_points_are_the_same()
+    {
+        using var game = WindowTestGame.Start(OffsetCamera, 1000, 500);
+        foreach (var obj in game.Objects.ToList())
+            obj.SetActive(false);
+
+        Assert.Equal(new Vector2(7, -2), game.Render.WorldToPointer(new Vector2(7, -2)));
+        Assert.Equal(new Vector2(7, -2), game.Render.PointerToWorld(new Vector2(7, -2)));
+    }
+
+    [Fact]
+    public void A_box_from_the_bottom_left_is_measured_from_the_top_left_as_the_window_draws_it()
+    {
+        using var game = WindowTestGame.Start(OffsetCamera, 1000, 500);
+        Assert.Equal(new Rect(100, 350, 200, 100), game.Render.Screen.ToTopLeft(new Rect(100, 50, 200, 100)));
+        Assert.Equal(new Vector2(100, 450), game.Render.Screen.ToTopLeft(new Vector3(100, 50, 0)));
     }
 
     [Fact]

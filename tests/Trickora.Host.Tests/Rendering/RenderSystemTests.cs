@@ -33,7 +33,7 @@ public sealed class RenderSystemTests
     public void Cameras_draw_in_depth_order_sprites_by_order_then_farther_first_then_the_ui()
     {
         using var game = WindowTestGame.Start(Layered, 1000, 500);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
 
         var drawn = game.Render.DrawList.AsSpan().ToArray().Select(Describe).ToList();
         Assert.Equal(
@@ -66,7 +66,7 @@ public sealed class RenderSystemTests
     {
         using var game = WindowTestGame.Start(Crowd, 1000, 500);
         var renderers = Enumerable.Range(0, 400).Select(i => WindowTestGame.Get<SpriteRenderer>(game, "S" + i)).ToList();
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.Equal(ExpectedOrder(renderers), DrawnSprites(game));
 
         // Move some sprites between orders and depths, hide a few: the order follows at once.
@@ -77,7 +77,7 @@ public sealed class RenderSystemTests
         }
         for (var i = 3; i < 400; i += 50)
             renderers[i].Object.SetActive(false);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.Equal(ExpectedOrder(renderers.Where(r => r.Object.ActiveInHierarchy)), DrawnSprites(game));
     }
 
@@ -108,7 +108,7 @@ public sealed class RenderSystemTests
     {
         using var game = WindowTestGame.Start(OneSprite, 1000, 500);
         var strip = WindowTestGame.Get<SpriteRenderer>(game, "Strip");
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         var quad = QuadOf(game, strip);
         // 50 px per unit: bottom-left at world (1, 1) is pixel (550, 200) from the top-left.
         Assert.Equal(new Vector2(550, 200), quad.P0);
@@ -116,7 +116,7 @@ public sealed class RenderSystemTests
         Assert.Equal(new Vector2(650, 150), quad.P2);
 
         strip.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         quad = QuadOf(game, strip);
         Assert.Equal(new Vector2(550, 200), quad.P0);
         Assert.Equal(new Vector2(450, 200), quad.P1);
@@ -132,7 +132,7 @@ public sealed class RenderSystemTests
         strip.Tiled = true;
         strip.Color = new Color(1, 0.5f, 1, 0.5f);
         strip.MaterialColor = new Color(0.5f, 1, 1, 0.5f);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
 
         var quad = QuadOf(game, strip);
         Assert.Equal((3f, 0f, 0f, 2f), (quad.U0, quad.V0, quad.U1, quad.V1));
@@ -142,7 +142,7 @@ public sealed class RenderSystemTests
         strip.Tiled = false;
         strip.FlipX = false;
         strip.FlipY = true;
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         quad = QuadOf(game, strip);
         Assert.Equal((0f, 1f, 1f, 0f), (quad.U0, quad.V0, quad.U1, quad.V1));
     }
@@ -155,7 +155,7 @@ public sealed class RenderSystemTests
         var renderer = WindowTestGame.Get<SpriteRenderer>(game, "S");
 
         renderer.FrameName = "down";
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.Equal(1, renderer.Frame);
         Assert.Same(sprite.GetFrame("down"), QuadOf(game, renderer).Frame);
 
@@ -167,7 +167,7 @@ public sealed class RenderSystemTests
     public void Drawing_a_steady_frame_allocates_nothing()
     {
         using var game = WindowTestGame.Start(Layered, 1000, 500);
-        WindowTestGame.Steps(game, 3);
+        game.RunFrames(3);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++)

@@ -44,7 +44,7 @@ public sealed class ViewportFitTests
     public void Eight_cameras_draw_into_their_grid_cells_cut_off_at_the_screen(float upperY, float lowerY)
     {
         using var game = WindowTestGame.Start(g => EightCameras(g, upperY, lowerY), 1920, 1080);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
 
         var viewports = game.Render.DrawList.AsSpan().ToArray().Where(c => c.Kind == DrawKind.BeginViewport).ToList();
         Assert.Equal(8, viewports.Count);
@@ -70,7 +70,7 @@ public sealed class ViewportFitTests
         using var game = WindowTestGame.Start(g => [WindowTestGame.Camera(g, "Main", new Vector3(0, 0, -10), 5.4f, RenderSystem.MainCameraTag)], 1280, 720);
         var camera = game.Render.MainCamera!;
         camera.Rect = new Rect(x, y, w, h);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
 
         // The world spans the 16:9 width of the whole rectangle, edge to edge of its cell.
         var halfWidth = 5.4f * (w * 1280) / (h * 720);
@@ -83,7 +83,7 @@ public sealed class ViewportFitTests
         AssertRect(clip, x * 1280, 0, w * 1280, (1 - y) * 720, tolerance: 0.01);
         // A click lands on the world point drawn under it.
         var world = camera.PointerToWorld(new Vector2(x * 1280 + 10, 700));
-        var back = game.Render.Screen.ToTopLeft(camera.WorldToScreenPoint(new Vector3(world, 0)));
+        var back = camera.WorldToPointer(world);
         Assert.Equal(new Vector2(x * 1280 + 10, 700), back);
     }
 

@@ -1,32 +1,20 @@
 using System.Numerics;
 using Trickora.Host.Core;
-using Trickora.Host.Preferences;
 using Trickora.Host.Rendering;
-using Trickora.Host.Scenes;
 using Trickora.Host.UI;
 
 namespace Trickora.Host.Tests.Rendering;
 
-/// <summary>A headless game running one scene made by a builder function, stepped in 1/60 s frames.</summary>
+/// <summary>A headless game running one scene made by a builder function, in a window of a given size, and builders for its objects.</summary>
 internal static class WindowTestGame
 {
-    public const double Frame = 1.0 / 60;
-
     /// <param name="allowTestBehaviours">Let buttons, events and cut scenes call the behaviours of this test assembly.</param>
-    public static GameHost Start(Func<GameHost, IReadOnlyList<SceneObject>> scene, int width = 1280, int height = 720, bool allowTestBehaviours = true)
-    {
-        var game = new GameHost(new GameHostOptions
+    public static GameHost Start(Func<GameHost, IReadOnlyList<SceneObject>> scene, int width = 1280, int height = 720, bool allowTestBehaviours = true) =>
+        TestHost.Start(scene, new TestHostOptions
         {
-            Scenes = new SceneList([("Test", "test")]),
-            SceneSource = new Source(scene),
-            Preferences = new Prefs(),
-            RandomSeed = 1,
-            CallableAssemblies = allowTestBehaviours ? [.. BehaviourMethodBinder.GameOnly(), typeof(WindowTestGame).Assembly] : null,
-        });
-        game.Render.Screen.SetSize(width, height);
-        Assert.True(game.Scenes.LoadNow(0), game.Scenes.LastLoadError);
-        return game;
-    }
+            ScreenSize = (width, height),
+            CallableAssemblies = allowTestBehaviours ? [typeof(WindowTestGame).Assembly] : [],
+        }).Game;
 
     public static SceneObject Camera(GameHost game, string name, Vector3 position, float size = 5, string tag = "Untagged")
     {
@@ -67,24 +55,4 @@ internal static class WindowTestGame
 
     public static T Get<T>(GameHost game, string objectName) where T : class =>
         game.Objects.First(o => o.Name == objectName).GetComponent<T>()!;
-
-    public static void Steps(GameHost game, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-            game.Step(Frame);
-    }
-
-    private sealed class Source(Func<GameHost, IReadOnlyList<SceneObject>> build) : ISceneSource
-    {
-        public SceneBlueprint Read(SceneEntry entry, IProgress<float>? progress = null) => new DelegateSceneBlueprint(entry.Name, build);
-    }
-
-    private sealed class Prefs : IPreferences
-    {
-        private readonly Dictionary<string, int> _values = new();
-        public int GetInt(string key, int defaultValue = 0) => _values.GetValueOrDefault(key, defaultValue);
-        public void SetInt(string key, int value) => _values[key] = value;
-        public bool HasKey(string key) => _values.ContainsKey(key);
-        public void DeleteAll() => _values.Clear();
-    }
 }

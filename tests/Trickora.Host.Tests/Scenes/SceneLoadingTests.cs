@@ -1,5 +1,5 @@
 using Trickora.Host.Content;
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 using Trickora.Host.Scenes;
 using Trickora.Host.Tests.Fixtures;
 
@@ -48,31 +48,28 @@ public sealed class SceneLoadingTests
     [Fact]
     public async Task A_background_load_reports_progress_and_switches_at_the_end_of_the_frame_it_finished()
     {
-        var source = new GatedSource(FixtureContent.Source());
-        var settings = ProjectSettingsLoader.Load(FixtureContent.Root);
-        using var game = new GameHost(new GameHostOptions
+        var source = new HeldSceneReads(FixtureContent.Source(), entry => entry.Name == "Binding", reportedFraction: 0.1f);
+        using var run = TestHost.Over(SceneListLoader.Load(FixtureContent.Root), source, new TestHostOptions
         {
-            Settings = settings,
-            Scenes = SceneListLoader.Load(FixtureContent.Root),
-            SceneSource = source,
-            Preferences = new TestPreferences(),
+            Settings = ProjectSettingsLoader.Load(FixtureContent.Root),
+            RandomSeed = null,
         });
+        var game = run.Game;
         Assert.True(game.Scenes.LoadNow("Search"));
 
         var operation = game.Scenes.LoadInBackground(6);
-        for (var i = 0; i < 5; i++)
-            game.Step(1.0 / 60);
+        run.Step(5);
 
         Assert.False(operation.IsDone);
         Assert.InRange(operation.Progress, 0f, 0.89f);
         Assert.Equal("Search", game.Scenes.ActiveSceneName);
 
-        source.Open();
+        source.Release();
         await operation.Reading!;
         Assert.Equal(0.9f, operation.Progress);
         Assert.False(operation.IsDone);
 
-        game.Step(1.0 / 60);
+        run.Step();
 
         Assert.True(operation.IsDone);
         Assert.Equal(1f, operation.Progress);
@@ -97,23 +94,5 @@ public sealed class SceneLoadingTests
 
         Assert.NotSame(first, second);
         Assert.Contains(second.Dependencies, d => d.File == "scenes/search.yaml");
-    }
-
-    /// <summary>Holds the background read until the test opens it, so the frames in between are seen.</summary>
-    private sealed class GatedSource(ISceneSource inner) : ISceneSource
-    {
-        private readonly TaskCompletionSource _gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-        public void Open() => _gate.TrySetResult();
-
-        public SceneBlueprint Read(SceneEntry entry, IProgress<float>? progress = null)
-        {
-            if (entry.Name == "Binding")
-            {
-                progress?.Report(0.1f);
-                _gate.Task.Wait();
-            }
-            return inner.Read(entry, progress);
-        }
     }
 }

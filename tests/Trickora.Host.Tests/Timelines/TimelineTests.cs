@@ -58,37 +58,37 @@ public sealed class TimelineTests
         run.Game.Animation.Sound = sound;
         var timeline = run.Get<Timeline>("Ending");
         var hero = run.Object("Hero");
-        run.Frames(10);
+        run.Step(10);
         Assert.False(timeline.IsPlaying);
 
         run.Object("Ending").SetActive(true);
         var started = run.Game.Time.FrameCount + 1;
-        run.Frames(1);
+        run.Step(1);
         Assert.True(timeline.IsPlaying);
         Assert.Equal(new Vector3(3, 1, -10), run.Object("Main Camera").Transform.Position);
 
-        run.Frames(59);
+        run.Step(59);
         Assert.False(hero.ActiveSelf);
-        run.Frames(1);
+        run.Step(1);
         Assert.True(hero.ActiveSelf);
         Assert.Equal(started + 60, run.Game.Time.FrameCount);
 
-        run.Frames(29);
+        run.Step(29);
         Assert.Equal("", run.Get<Label>("Caption").Text);
-        run.Frames(1);
+        run.Step(1);
         Assert.Equal("At last!", run.Get<Label>("Caption").Text);
 
-        run.Frames(30);
+        run.Step(30);
         Assert.Equal([("Door", started + 120)], sound.Played);
         Assert.Equal(2f, hero.Transform.Position.X, 0.001f);
         Assert.Equal(1f, hero.Transform.Position.Y, 0.001f);
 
-        run.Frames(60);
+        run.Step(60);
         Assert.Equal(new Vector3(4, 2, 0), hero.Transform.Position);
         Assert.Equal([7], hero.GetComponent<CoinEvents>()!.Scores);
         Assert.True(timeline.IsPlaying);
         Assert.Equal(3.0, timeline.Time, 6);
-        run.Frames(30);
+        run.Step(30);
         Assert.Single(sound.Played);
     }
 
@@ -99,7 +99,7 @@ public sealed class TimelineTests
     public void The_scene_start_plays_a_shown_cut_scene_only_when_it_plays_on_awake(bool shown, bool playOnAwake, bool plays)
     {
         using var run = AnimationTestGame.Start(EndingScene(shown, playOnAwake));
-        run.Frames(61);
+        run.Step(61);
         Assert.Equal(plays, run.Get<Timeline>("Ending").IsPlaying);
         Assert.Equal(plays, run.Object("Hero").ActiveSelf);
     }
@@ -109,15 +109,15 @@ public sealed class TimelineTests
     {
         using var run = AnimationTestGame.Start(EndingScene(cutSceneShown: true, playOnAwake: true));
         var timeline = run.Get<Timeline>("Ending");
-        run.Frames(200);
+        run.Step(200);
         Assert.Equal([7], run.Get<CoinEvents>("Hero").Scores);
         run.Object("Ending").SetActive(false);
         Assert.False(timeline.IsPlaying);
-        run.Frames(5);
+        run.Step(5);
         run.Object("Ending").SetActive(true);
-        run.Frames(1);
+        run.Step(1);
         Assert.Equal(0.0, timeline.Time);
-        run.Frames(180);
+        run.Step(180);
         Assert.Equal([7, 7], run.Get<CoinEvents>("Hero").Scores);
     }
 
@@ -138,7 +138,7 @@ public sealed class TimelineTests
             return [obj];
         });
         // 2.6 s of play: the call is due at 0.5, 1.5 and 2.5 s when looping.
-        run.Frames(157);
+        run.Step(157);
         Assert.Equal(stillPlaying, run.Get<Timeline>("Ticker").IsPlaying);
         Assert.Equal(calls, run.Get<CoinEvents>("Ticker").PickedUpCalls);
         if (wrap == TimelineWrapMode.Loop)
@@ -160,7 +160,7 @@ public sealed class TimelineTests
             ];
             return [obj];
         });
-        run.Frames(20);
+        run.Step(20);
         Assert.Contains(run.Log.Warnings, l => l.Contains("\"Nobody\"", StringComparison.Ordinal));
         Assert.Contains(run.Log.Warnings, l => l.Contains("\"Coin\"", StringComparison.Ordinal));
         Assert.Contains(run.Log.Warnings, l => l.Contains("MainCamera", StringComparison.Ordinal));

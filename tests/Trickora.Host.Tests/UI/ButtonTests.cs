@@ -31,11 +31,11 @@ public sealed class ButtonTests
     private static void Click(GameHost game, Vector2 down, Vector2 up)
     {
         game.Input.SetPointer(true, down);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         game.Input.SetPointer(true, up);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         game.Input.SetPointer(false, up);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
     }
 
     [Theory]
@@ -91,16 +91,16 @@ public sealed class ButtonTests
         var keeper = WindowTestGame.Get<ScoreKeeper>(game, "Keeper");
 
         game.Input.AddTouch(new Touch(4, Inside, TouchPhase.Began));
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         game.Input.ClearTouches();
         game.Input.AddTouch(new Touch(4, Inside, TouchPhase.Ended));
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         game.Input.ClearTouches();
         Assert.Equal(["Add(2)"], keeper.Calls);
 
         game.Input.SetPointer(true, Inside);
         game.Input.SetPointer(false, Inside);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.Equal(["Add(2)", "Add(2)"], keeper.Calls);
     }
 
@@ -153,23 +153,23 @@ public sealed class ButtonTests
 
         // Down on the dim; the dim goes away while the press is held: the press stays the dim's.
         game.Input.SetPointer(true, Inside);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.True(game.Input.PointerOnPanel);
         Assert.False(game.Input.PointerPressed);
         dim.Enabled = false;
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.False(game.Input.PointerHeld);
         game.Input.SetPointer(false, Inside);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.False(game.Input.PointerReleased);
         Assert.Empty(keeper.Calls);
 
         // With the dim gone the next press is the button's and the level's again.
         game.Input.SetPointer(true, Inside);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.True(game.Input.PointerPressed);
         game.Input.SetPointer(false, Inside);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.Equal(["Add(1)"], keeper.Calls);
 
         // A picture that does not block lets presses through to the button under it.

@@ -31,7 +31,7 @@ public sealed class LayoutAndFadeTests
     public void Boxes_follow_anchors_and_scale_with_the_screen_height(int width, int height)
     {
         using var game = WindowTestGame.Start(Layout, width, height);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         var s = height / 1080f;
 
         AssertRect(new Rect(0, height - 100 * s, 300 * s, 100 * s), WindowTestGame.Get<RectTransform>(game, "Label").ScreenRect);
@@ -61,11 +61,11 @@ public sealed class LayoutAndFadeTests
         using var game = WindowTestGame.Start(Layout, 1920, 1080);
         var slider = WindowTestGame.Get<Slider>(game, "Bar");
         slider.Value = 2;
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.Equal(1, slider.Value);
 
         slider.Value = 0.5f;
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         var quads = game.Render.DrawList.AsSpan().ToArray().Where(c => c.Source == slider).ToList();
         Assert.Equal(2, quads.Count);
         Assert.Equal((200 - 2 * slider.Border) * 0.5f, quads[1].P1.X - quads[1].P0.X, 3);
@@ -83,9 +83,9 @@ public sealed class LayoutAndFadeTests
         game.Time.TimeScale = timeScale;
 
         cover.CrossFadeAlpha(0, 1, ignoreTimeScale);
-        WindowTestGame.Steps(game, 30);
+        game.RunFrames(30);
         Assert.Equal(alphaAfterHalf, cover.FadeAlpha, 3);
-        WindowTestGame.Steps(game, 40);
+        game.RunFrames(40);
 
         var expectedEnd = alphaAfterHalf == 1 ? 1 : 0;
         Assert.Equal(expectedEnd, cover.FadeAlpha, 3);

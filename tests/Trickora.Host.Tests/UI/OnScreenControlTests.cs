@@ -30,7 +30,7 @@ public sealed class OnScreenControlTests
     private static void Touches(GameHost game, params Touch[] touches)
     {
         game.Input.SetTouches(touches);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
     }
 
     private static int DrawnControls(GameHost game) =>
@@ -46,14 +46,14 @@ public sealed class OnScreenControlTests
         using var game = WindowTestGame.Start(Controls, 1920, 1080);
         var reader = WindowTestGame.Get<InputRecorder>(game, "Reader");
         var keys = new bool[Enum.GetValues<Key>().Length];
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.True(DrawnControls(game) > 0, "shown until keys or a pad are used");
 
         keys[(int)key] = key != Key.None;
         DeviceMapping.Apply(game.Input, keys, new GamepadState(new Vector2(stick, 0), padJump, false, false));
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         DeviceMapping.Apply(game.Input, new bool[keys.Length], GamepadState.None);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.True(game.Ui.OnScreenControlsHidden);
         Assert.Equal(0, DrawnControls(game));
 
@@ -122,15 +122,15 @@ public sealed class OnScreenControlTests
         var reader = WindowTestGame.Get<InputRecorder>(game, "Reader");
 
         game.Input.SetPointer(true, StickCentre);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         game.Input.SetPointer(true, StickCentre + new Vector2(0, -75));
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.Equal(0.5f, reader.Vertical, 3);
 
         game.Input.SetPointer(false, StickCentre);
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         game.Input.SetPointer(true, new Vector2(1470, 930));
-        game.Step(WindowTestGame.Frame);
+        game.RunFrames();
         Assert.True(reader.AttackDown);
         Assert.Equal(0, reader.Vertical);
     }

@@ -1,4 +1,4 @@
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 using Trickora.Host.Content.Yaml;
 using Trickora.Host.Core;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 
 namespace Trickora.Host.Content.Binding;
 

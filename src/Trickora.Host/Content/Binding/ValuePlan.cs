@@ -1,4 +1,4 @@
-using Trickora.Host.Content.Scenes;
+using Trickora.Host.Content.SceneFiles;
 
 namespace Trickora.Host.Content.Binding;
 
