@@ -51,7 +51,7 @@ internal static class ReferenceRemapper
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                var fieldType = field.FieldType.IsArray ? field.FieldType.GetElementType()! : field.FieldType;
+                var fieldType = field.FieldType.IsArray ? field.FieldType.GetElementType() : field.FieldType;
                 if (fieldType == typeof(SceneObject) || typeof(Component).IsAssignableFrom(fieldType) || field.FieldType.IsArray)
                     fields.Add(field);
             }

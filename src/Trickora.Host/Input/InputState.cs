@@ -295,7 +295,7 @@ public sealed class InputState
         public bool Up { get; private set; }
 
         /// <summary>Went down this frame and was not taken by a menu.</summary>
-        public bool DownForGame => Down && !_taken;
+        public readonly bool DownForGame => Down && !_taken;
 
         private bool _taken;
 

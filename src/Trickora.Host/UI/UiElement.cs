@@ -1,3 +1,4 @@
+using System.Numerics;
 using Trickora.Host.Core;
 using Trickora.Host.Rendering;
 
@@ -45,12 +46,10 @@ public abstract class UiElement : Component
         if (color.A <= 0)
             return;
         ref var quad = ref list.Add(DrawKind.Quad);
-        var top = screen.Height - rect.YMax;
-        var bottom = screen.Height - rect.Y;
-        quad.P0 = new(rect.X, bottom);
-        quad.P1 = new(rect.XMax, bottom);
-        quad.P2 = new(rect.XMax, top);
-        quad.P3 = new(rect.X, top);
+        quad.P0 = screen.ToTopLeft(new Vector3(rect.X, rect.Y, 0));
+        quad.P1 = screen.ToTopLeft(new Vector3(rect.XMax, rect.Y, 0));
+        quad.P2 = screen.ToTopLeft(new Vector3(rect.XMax, rect.YMax, 0));
+        quad.P3 = screen.ToTopLeft(new Vector3(rect.X, rect.YMax, 0));
         quad.U0 = 0;
         quad.V0 = 0;
         quad.U1 = 1;

@@ -35,5 +35,9 @@ public sealed class WindowFitTests
         Assert.False(fit.Contains(new Vector2(512, 672)));
         // A point on a bar lies off the game's screen, so no button of it is hit.
         Assert.True(fit.ToScreen(new Vector2(512, 50)).Y < 0);
+        // A box of the screen shows in the window moved by the same corner, so a click at its middle lands back on it.
+        var box = fit.ToWindow(new Rect(100, 200, 50, 40));
+        Assert.Equal(new Rect(100, 296, 50, 40), box);
+        Assert.Equal(new Vector2(125, 220), fit.ToScreen(new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2)));
     }
 }
