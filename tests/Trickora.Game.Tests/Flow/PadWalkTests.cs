@@ -77,8 +77,12 @@ public sealed class PadWalkTests : IDisposable
 
     private static void StepUntilScene(HeadlessGame game, string scene)
     {
+        // A level is read on a worker: each frame waits for that read itself, never for a guessed time.
         for (var i = 0; i < 600 && game.Scenes.ActiveSceneName != scene; i++)
+        {
+            Assert.True(game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the scene was still being read after a minute");
             game.Step();
+        }
         Assert.Equal(scene, game.Scenes.ActiveSceneName);
         game.Step(3);
     }
