@@ -12,6 +12,7 @@ using Trickora.Host.Routines;
 using Trickora.Host.Scenes;
 using Trickora.Host.Services;
 using Trickora.Host.Settings;
+using Trickora.Host.Stats;
 using Trickora.Host.Timing;
 using Trickora.Host.UI;
 
@@ -56,6 +57,7 @@ public sealed partial class GameHost : IDisposable
         Log = options.Log;
         Prefs = options.Preferences;
         Time = new GameTime(Settings.FixedDeltaTime);
+        Stats = new LevelStats(Time, options.StatsFile);
         Random = new GameRandom(options.RandomSeed);
         Binder = new BehaviourMethodBinder(options.CallableAssemblies ?? BehaviourMethodBinder.GameOnly());
         Input = new InputState();
@@ -94,6 +96,9 @@ public sealed partial class GameHost : IDisposable
     public IPreferences Prefs { get; }
 
     public GameTime Time { get; }
+
+    /// <summary>Deaths and time of the level being played, and each level's best.</summary>
+    public LevelStats Stats { get; }
 
     public GameRandom Random { get; }
 

@@ -4,6 +4,7 @@ using Trickora.Host.Logging;
 using Trickora.Host.Preferences;
 using Trickora.Host.Scenes;
 using Trickora.Host.Services;
+using Trickora.Host.Stats;
 
 namespace Trickora.Host;
 
@@ -28,6 +29,9 @@ public sealed class GameHostOptions
     /// cut-scene calls); null for the game's own alone.
     /// </summary>
     public IReadOnlyList<Assembly>? CallableAssemblies { get; init; }
+
+    /// <summary>Where finished runs are recorded; null keeps the records in memory (headless runs, replays, tests).</summary>
+    public StatsFile? StatsFile { get; init; }
 
     /// <summary>The player's settings (volumes, keys, window); none for the usual ones, kept in memory.</summary>
     public Settings.PlayerSettings? PlayerSettings { get; init; }

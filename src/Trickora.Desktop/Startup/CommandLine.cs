@@ -37,6 +37,12 @@ internal static class CommandLine
         HelpName = "PATH",
     };
 
+    private static readonly Option<string?> StatsOption = new("--stats")
+    {
+        Description = "Keep each level's best time and fewest deaths in this file; without it a played game keeps them in the user's data folder, and headless runs, replays, --frames and --screenshot runs keep none",
+        HelpName = "PATH",
+    };
+
     private static readonly Option<bool> WindowedOption = new("--windowed")
     {
         Description = "Start in a window, even if the last run ended full screen",
@@ -72,7 +78,7 @@ internal static class CommandLine
             "write what was asked, with one line on standard error saying why; 3 when a replay did not leave its level as expected. " +
             "Standard output carries only replay outcomes; the log goes to standard error and to $XDG_STATE_HOME/trickora/trickora.log.")
         {
-            SceneOption, HeadlessOption, FramesOption, ScreenshotOption, PrefsOption,
+            SceneOption, HeadlessOption, FramesOption, ScreenshotOption, PrefsOption, StatsOption,
             WindowedOption, FullscreenOption, SizeOption, ReplayOption, WatchOption,
         };
         root.Validators.Add(Validate);
@@ -89,6 +95,7 @@ internal static class CommandLine
             Frames = result.GetValue(FramesOption),
             ScreenshotPath = result.GetValue(ScreenshotOption),
             PrefsPath = result.GetValue(PrefsOption),
+            StatsPath = result.GetValue(StatsOption),
             Fullscreen = result.GetValue(FullscreenOption),
             Windowed = result.GetValue(WindowedOption),
             Watch = result.GetValue(WatchOption),

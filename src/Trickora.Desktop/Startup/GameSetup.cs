@@ -5,13 +5,15 @@ using Trickora.Host.Hosting;
 using Trickora.Host.Logging;
 using Trickora.Host.Preferences;
 using Trickora.Host.Settings;
+using Trickora.Host.Stats;
 
 namespace Trickora.Desktop.Startup;
 
 /// <summary>
 /// Builds the game for a launch from the content folder beside the program (or above it in a
 /// source checkout), with the preferences file of the command line, the environment or the
-/// user's config folder, and resolves the start scene.
+/// user's config folder, the stats file of a played game (see <see cref="LaunchOptions.StoresStats"/>),
+/// and resolves the start scene.
 /// </summary>
 internal static class GameSetup
 {
@@ -29,7 +31,14 @@ internal static class GameSetup
         var preferences = OpenPreferences(options.PrefsPath, log);
         try
         {
-            return GameFromContent.Create(new GameFromContentOptions { ContentRoot = content, Preferences = preferences, Log = log, PlayerSettings = settings });
+            return GameFromContent.Create(new GameFromContentOptions
+            {
+                ContentRoot = content,
+                Preferences = preferences,
+                StatsFile = OpenStats(options, log),
+                Log = log,
+                PlayerSettings = settings,
+            });
         }
         catch (ContentException e)
         {
@@ -70,6 +79,17 @@ internal static class GameSetup
         log.Warning("Preferences: HOME is not an absolute folder and XDG_CONFIG_HOME is not set, so there is nowhere to keep them; " +
             "started from defaults, and this run will not save (give --prefs PATH to choose a file).");
         return new MemoryPreferences();
+    }
+
+    private static StatsFile? OpenStats(LaunchOptions options, DeviceLog log)
+    {
+        if (!options.StoresStats)
+            return null;
+        if (StatsLocation.Resolve(options.StatsPath, options.PrefsPath) is { } path)
+            return new StatsFile(path, log);
+        log.Warning("Stats: HOME is not an absolute folder and XDG_DATA_HOME is not set, so there is nowhere to keep them; " +
+            "this run keeps them in memory (give --stats PATH to choose a file).");
+        return null;
     }
 
     /// <summary>Loads the start scene; a scene that cannot be loaded ends the launch with its located error.</summary>

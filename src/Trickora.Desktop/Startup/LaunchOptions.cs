@@ -18,6 +18,15 @@ public sealed record LaunchOptions
     /// <summary>Preferences file; null for the user's config folder.</summary>
     public string? PrefsPath { get; init; }
 
+    /// <summary>Stats file; null for the user's data folder in a played game, and for none otherwise.</summary>
+    public string? StatsPath { get; init; }
+
+    /// <summary>
+    /// Whether finished runs are written to a file: always when --stats names one, else only in a
+    /// game played in the window (not headless, not a replay, not a run that stops by itself).
+    /// </summary>
+    public bool StoresStats => StatsPath is not null || (!Headless && ReplayPath is null && RemembersWindow);
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Load the active scene again when its file or a prefab it uses changes.</summary>

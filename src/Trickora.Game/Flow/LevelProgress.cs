@@ -1,3 +1,4 @@
+using Trickora.Host;
 using Trickora.Host.Preferences;
 using Trickora.Host.Scenes;
 
@@ -5,7 +6,8 @@ namespace Trickora.Game.Flow;
 
 /// <summary>
 /// The keys of the preferences store and the shared rules by which a level is left: the next
-/// build index, raising progress, and the level exit (load first, then store).
+/// build index, raising progress, and the level exit (load first, then store). Every exit that
+/// moves progress on first calls <see cref="Finish"/>, which records the level's run.
 /// </summary>
 public static class LevelProgress
 {
@@ -29,6 +31,12 @@ public static class LevelProgress
         if (prefs.GetInt(LevelAtKey, 0) < buildIndex)
             prefs.SetInt(LevelAtKey, buildIndex);
     }
+
+    /// <summary>
+    /// The level is finished: its run (time and deaths) goes into the stats, once per run, at the
+    /// moment progress moves on from it, whatever follows (a cheer, a cut scene, the next level).
+    /// </summary>
+    public static void Finish(GameHost game) => game.Stats.FinishRun();
 
     /// <summary>Asks for the scene at <paramref name="buildIndex"/> (switched after this frame), then raises progress to it.</summary>
     public static void ExitTo(SceneHost scenes, IPreferences prefs, int buildIndex)

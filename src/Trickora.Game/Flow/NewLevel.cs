@@ -17,13 +17,22 @@ public class NewLevel : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (other.CompareTag(Tags.Hero) && Scenes.ActiveBuildIndex != InertBuildIndex)
-            LevelProgress.ExitTo(Scenes, Prefs, nextSceneLoad);
+            Leave();
     }
 
-    /// <summary>Bound to the level's skip-level button.</summary>
+    /// <summary>
+    /// Bound to the level's skip-level button (which first tells the stats that this run was
+    /// skipped, see RunSkip) and called by cut scenes that end a level.
+    /// </summary>
     public void SkiplevelAd()
     {
         if (Scenes.ActiveBuildIndex != InertBuildIndex)
-            LevelProgress.ExitTo(Scenes, Prefs, nextSceneLoad);
+            Leave();
+    }
+
+    private void Leave()
+    {
+        LevelProgress.Finish(Game);
+        LevelProgress.ExitTo(Scenes, Prefs, nextSceneLoad);
     }
 }

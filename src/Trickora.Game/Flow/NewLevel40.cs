@@ -16,6 +16,9 @@ public class NewLevel40 : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (other.CompareTag(Tags.Hero) && Scenes.ActiveBuildIndex != InertBuildIndex)
+        {
+            LevelProgress.Finish(Game);
             LevelProgress.RaiseProgress(Prefs, nextSceneLoad);
+        }
     }
 }

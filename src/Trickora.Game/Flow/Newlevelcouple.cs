@@ -32,6 +32,9 @@ public class Newlevelcouple : Behaviour
     protected override void OnFrame()
     {
         if (p1 && p2 && Scenes.ActiveBuildIndex != InertBuildIndex)
+        {
+            LevelProgress.Finish(Game);
             LevelProgress.ExitTo(Scenes, Prefs, nextSceneLoad);
+        }
     }
 }

@@ -45,6 +45,7 @@ public static class BossChase
             AudioManager.Current?.Play(sound);
         hero.Transform.Position = spawnpoint.Position;
         boss.Position = spawnpointBoss.Position;
+        Respawn.Died(game);
         return body;
     }
 }

@@ -9,6 +9,7 @@ namespace Trickora.Game.Hazards;
 /// <summary>
 /// The death-and-respawn rule: the hero is never destroyed; a dead body is left where it stood,
 /// a sound plays and the hero object is put back at the spawn point with its motion untouched.
+/// Every death, in whichever form, is counted once in the level's stats through <see cref="Died"/>.
 /// </summary>
 public static class Respawn
 {
@@ -31,6 +32,7 @@ public static class Respawn
         var body = MakeBody(game, FirstHeroName, template);
         AudioManager.Current?.Play("Die");
         hero.Transform.Position = spawnpoint.Position;
+        Died(game);
         return body;
     }
 
@@ -50,8 +52,15 @@ public static class Respawn
         if (sound is not null)
             AudioManager.Current?.Play(sound);
         hero.Transform.Position = spawnpoint.Position;
+        Died(game);
         return body;
     }
+
+    /// <summary>
+    /// Counts one death in the level's stats. Called by every hazard's kill, once per kill (a
+    /// kill that is ignored puts nobody back and is no death); a restart by the player is none.
+    /// </summary>
+    public static void Died(GameHost game) => game.Stats.CountDeath();
 
     /// <summary>A copy of the template at the named hero's x and y, with z 0 and no rotation.</summary>
     public static SceneObject MakeBody(GameHost game, string heroName, SceneObject template)

@@ -9,7 +9,12 @@ public class Spikes13 : Behaviour
 {
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (HeroTest.IsHero(other))
-            Scenes.Load(Scenes.ActiveBuildIndex);
+        if (!HeroTest.IsHero(other))
+            return;
+        // The run goes on through the reload: a death, not a fresh start. Two such spikes
+        // touched in one step start the level over once, so they are one death.
+        if (!Scenes.LoadRequested)
+            Respawn.Died(Game);
+        Scenes.Load(Scenes.ActiveBuildIndex);
     }
 }

@@ -58,6 +58,7 @@ public class leveltrigger14 : Behaviour
     {
         yield return Wait.Seconds(PassSeconds);
         // No build index is excepted here, unlike the ordinary exit.
+        LevelProgress.Finish(Game);
         LevelProgress.ExitTo(Scenes, Prefs, nextSceneLoad);
     }
 }

@@ -39,6 +39,7 @@ public class newlevelcut : Behaviour
         if (!other.CompareTag(Tags.Hero) || Scenes.ActiveBuildIndex == InertBuildIndex)
             return;
         // Stored first, so that leaving the game during the cheer keeps the level finished.
+        LevelProgress.Finish(Game);
         LevelProgress.RaiseProgress(Prefs, nextSceneLoad);
         StartRoutine(FinishAnim());
     }

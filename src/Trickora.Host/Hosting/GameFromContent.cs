@@ -27,6 +27,7 @@ public static class GameFromContent
             Scenes = scenes,
             SceneSource = source,
             Preferences = options.Preferences,
+            StatsFile = options.StatsFile,
             Log = options.Log,
             PlayerSettings = options.PlayerSettings,
             RandomSeed = options.RandomSeed,

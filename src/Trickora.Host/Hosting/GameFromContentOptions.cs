@@ -1,6 +1,7 @@
 using System.Reflection;
 using Trickora.Host.Logging;
 using Trickora.Host.Preferences;
+using Trickora.Host.Stats;
 
 namespace Trickora.Host.Hosting;
 
@@ -19,6 +20,9 @@ public sealed class GameFromContentOptions
     /// may call, besides the game's own (Trickora.Game) and the host's; tests add theirs.
     /// </summary>
     public IReadOnlyList<Assembly> ExtraContentAssemblies { get; init; } = [];
+
+    /// <summary>Where finished runs are recorded; null keeps the records in memory.</summary>
+    public StatsFile? StatsFile { get; init; }
 
     /// <summary>The player's settings (volumes, keys, window); none for the usual ones, kept in memory.</summary>
     public Settings.PlayerSettings? PlayerSettings { get; init; }

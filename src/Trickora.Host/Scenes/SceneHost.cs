@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Trickora.Host.Core;
 
 namespace Trickora.Host.Scenes;
@@ -34,6 +35,9 @@ public sealed class SceneHost
     public string? LastLoadError { get; private set; }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>True from a <see cref="Load(int)"/> request until the end of the frame carries it out.</summary>
+    public bool LoadRequested => _requested is not null;
 
     /// <summary>Asks for the scene to replace the current one after this frame.</summary>
     public void Load(int buildIndex)
@@ -86,6 +90,7 @@ public sealed class SceneHost
     internal bool WaitForBackgroundRead(TimeSpan limit) => _background?.Reading?.Wait(limit) ?? true;
 
     /// <summary>Keeps the object (moved to the root if need be) alive across scene loads.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the host that behaviours reach through the game they run in")]
     public void KeepAcrossLoads(SceneObject obj)
     {
         if (obj.Parent is not null)
@@ -113,6 +118,7 @@ public sealed class SceneHost
     /// <summary>Every live object with a <typeparamref name="T"/> on it, active or not (for tools and tests).</summary>
     public IEnumerable<T> AllComponents<T>() where T : class => _game.AllComponents<T>();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the host that behaviours reach through the game they run in")]
     public void SetTag(SceneObject obj, string tag) => obj.Tag = tag;
 
     /// <summary>Puts the object on the named layer; an unknown name leaves it where it is.</summary>
@@ -247,6 +253,7 @@ public sealed class SceneHost
         ActiveBuildIndex = entry.BuildIndex;
         ActiveSceneName = entry.Name;
         LastLoadError = null;
+        _game.Stats.SceneStarted(entry.BuildIndex, entry.Name);
         _game.AttachScene(roots);
         return true;
     }

@@ -4,7 +4,7 @@ namespace Trickora.Desktop.Tests.Startup;
 
 /// <summary>
 /// A temporary folder that stands for the user's files during one run of the game: its home,
-/// config and state folders point inside, and "outside" holds files that are not the game's.
+/// config, data and state folders point inside, and "outside" holds files that are not the game's.
 /// </summary>
 internal sealed class GameSandbox : IDisposable
 {
@@ -22,11 +22,14 @@ internal sealed class GameSandbox : IDisposable
 
     public string PrefsPath => Path.Combine(Root, "config", "trickora", "preferences.json");
 
+    public string DataFolder => Path.Combine(Root, "data", "trickora");
+
     public IReadOnlyDictionary<string, string> Environment => new Dictionary<string, string>
     {
         ["HOME"] = Path.Combine(Root, "home"),
         ["XDG_CONFIG_HOME"] = Path.Combine(Root, "config"),
         ["XDG_STATE_HOME"] = Path.Combine(Root, "state"),
+        ["XDG_DATA_HOME"] = Path.Combine(Root, "data"),
     };
 
     public GameProcess.Result Headless(params string[] arguments) => GameProcess.RunHeadless(Environment, ["--headless", .. arguments]);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
@@ -15,6 +16,7 @@ public sealed class PausedPressTests : IDisposable
 
     public void Dispose() => GameStatics.Reset();
 
+    [SuppressMessage("Naming", "CA1716", Justification = "Named after the menu's Resume button")]
     public enum Resume
     {
         /// <summary>The jump is pressed with nothing focused; a click on Resume closes the menu.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Trickora.Game.Tests.Support;
+using Trickora.Host.Stats;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -20,6 +21,9 @@ public sealed class LevelReplayTests
     {
         var run = Played(solution).Run;
         Assert.True(run.Outcome.Passed, run.Outcome.Summary);
+        // Whichever way the level ends, leaving it solved records the run, within the time played.
+        var record = Assert.IsType<LevelRecord>(run.Record);
+        Assert.InRange(record.BestSeconds, 0.01, run.Outcome.Frames / 60.0 + 1e-3);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Trickora.Host.Content;
 using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
+using Trickora.Host.Stats;
 
 namespace Trickora.Game.Tests.Support;
 
@@ -77,7 +78,10 @@ internal static partial class LevelReplays
                 if (game.Scenes.ActiveBuildIndex == startIndex)
                     afterFrame?.Invoke(game);
                 if (runner.AfterFrame() is { } outcome)
-                    return new ReplayRun(script, outcome, startIndex, game.Scenes.ActiveBuildIndex, game.Scenes.QuitRequested);
+                {
+                    var record = game.Scenes.List.ByIndex(startIndex) is { } start ? game.Stats.Best(start.Name) : null;
+                    return new ReplayRun(script, outcome, startIndex, game.Scenes.ActiveBuildIndex, game.Scenes.QuitRequested, record);
+                }
             }
         }
         finally
@@ -91,8 +95,11 @@ internal static partial class LevelReplays
     private static partial Regex LevelName();
 }
 
-/// <summary>How a replay ended: the runner's outcome, the scene it started in and the one running at the end.</summary>
-internal sealed record ReplayRun(ReplayScript Script, ReplayOutcome Outcome, int StartIndex, int EndIndex, bool Quit)
+/// <summary>
+/// How a replay ended: the runner's outcome, the scene it started in and the one running at the
+/// end, and the record the stats keep for the start scene (null while it was never finished).
+/// </summary>
+internal sealed record ReplayRun(ReplayScript Script, ReplayOutcome Outcome, int StartIndex, int EndIndex, bool Quit, LevelRecord? Record = null)
 {
     public bool Started => StartIndex >= 0;
 

@@ -1,0 +1,60 @@
+using Trickora.Game.Flow;
+using Trickora.Game.Stats;
+using Trickora.Game.Tests.Support;
+using Trickora.Host.Core;
+using Trickora.Host.Hosting;
+using Trickora.Host.Preferences;
+using Trickora.Host.Replays;
+using Trickora.Host.UI;
+
+namespace Trickora.Game.Tests.Stats;
+
+/// <summary>The real level select marks the levels finished in this game with their best, and only those.</summary>
+public sealed class LevelRecordMarksTests : IDisposable
+{
+    public void Dispose() => GameStatics.Reset();
+
+    [Fact]
+    public void Finished_levels_carry_a_star_their_best_time_and_fewest_deaths_and_a_level_locked_again_shows_its_padlock_alone()
+    {
+        GameStatics.Reset();
+        var prefs = new MemoryPreferences();
+        using var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs });
+        foreach (var solution in new[] { "level-01.yaml", "level-02.yaml" })
+        {
+            var script = ReplayReader.ReadFile(Path.Combine(LevelReplays.Folder(), solution));
+            var outcome = new ReplayRunner(game, script).Run();
+            Assert.True(outcome.Passed, outcome.Summary);
+        }
+
+        Assert.True(game.Scenes.LoadNow(MenuScenes.LevelSelect));
+        game.Step(1.0 / 60);
+        game.Step(1.0 / 60);
+
+        var best = game.Stats.Best("Level 1")!.Value;
+        Assert.Equal((true, RunClock.Format(best.BestSeconds), "0"), Badge(game, "Level 1"));
+        Assert.Equal(true, Badge(game, "Level 2")?.Shown);
+        Assert.Null(Badge(game, "Level 3"));
+        Assert.Null(Badge(game, "Level 66"));
+
+        // After the data reset level 2 is locked again: its record stays, but hides under the padlock.
+        prefs.DeleteAll();
+        Assert.True(game.Scenes.LoadNow(MenuScenes.LevelSelect));
+        game.Step(1.0 / 60);
+        game.Step(1.0 / 60);
+        Assert.Equal(true, Badge(game, "Level 1")?.Shown);
+        Assert.Equal(false, Badge(game, "Level 2")?.Shown);
+        Assert.True(game.Scenes.Find("Level 2")!.FindChild("Padlock")!.ActiveInHierarchy);
+    }
+
+    /// <summary>The badge on a level button: whether it is seen, its time and its deaths; null for none.</summary>
+    private static (bool Shown, string Time, string Deaths)? Badge(Host.GameHost game, string button)
+    {
+        var badge = game.Objects.SingleOrDefault(o => o.Name == "Record Badge" && !o.IsDestroyed && o.Parent?.Name == button);
+        if (badge is null)
+            return null;
+        return (badge.ActiveInHierarchy, TextIn(badge, "Strip/Time"), TextIn(badge, "Strip/Deaths"));
+    }
+
+    private static string TextIn(SceneObject badge, string path) => badge.FindChild(path)!.GetComponent<Text>()!.Value;
+}
