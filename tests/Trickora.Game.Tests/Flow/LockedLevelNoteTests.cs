@@ -1,5 +1,7 @@
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
+using Trickora.Host.Hosting;
+using Trickora.Host.Preferences;
 using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Flow;
@@ -47,9 +49,8 @@ public sealed class LockedLevelNoteTests : IDisposable
     [MemberData(nameof(LockedButtons))]
     public void A_press_on_the_locked_Special_or_Bonus_button_says_why_and_once_open_it_just_works(string scene, string button, string reason)
     {
-        GameStatics.Reset();
         var prefs = new MemoryPreferences();
-        using (var game = Start(scene, prefs))
+        using (var game = Start(scene, prefs, unlocked: false))
         {
             game.ClickOn(button);
             game.Step();
@@ -63,9 +64,8 @@ public sealed class LockedLevelNoteTests : IDisposable
         }
 
         // Open: the special level by its code, the bonus page by a finished run.
-        SpecialLevelCode.speciallevel = true;
         prefs.SetInt(LevelProgress.CompletedKey, lastcompleted.Completed);
-        using (var game = Start(scene, prefs))
+        using (var game = Start(scene, prefs, unlocked: true))
         {
             var camera = game.Game.Render.MainCamera!.Transform.Position;
             game.ClickOn(button);
@@ -77,9 +77,11 @@ public sealed class LockedLevelNoteTests : IDisposable
         }
     }
 
-    private static HeadlessGame Start(string scene, MemoryPreferences prefs)
+    private static HeadlessGame Start(string scene, MemoryPreferences prefs, bool unlocked)
     {
-        var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = prefs, StartSceneName = scene });
+        var game = ContentGame.Open(scene, prefs);
+        // Opened by its code for this run (opening the game puts the run's values back first).
+        SpecialLevelCode.speciallevel = unlocked;
         game.Step(2);
         if (scene == "Main Menu")
         {

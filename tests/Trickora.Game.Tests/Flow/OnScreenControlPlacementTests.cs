@@ -3,7 +3,6 @@ using Trickora.Game.Tests.Support;
 using Trickora.Host.Core;
 using Trickora.Host.Hosting;
 using Trickora.Host.Physics;
-using Trickora.Host.Preferences;
 using Trickora.Host.Rendering;
 using Trickora.Host.UI;
 
@@ -30,8 +29,7 @@ public sealed class OnScreenControlPlacementTests : IDisposable
     [MemberData(nameof(Levels))]
     public void The_controls_keep_out_of_the_play(int level)
     {
-        GameStatics.Reset();
-        using var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneName = $"Level {level}" });
+        using var game = ContentGame.Open($"Level {level}");
         game.Game.Render.Screen.SetSize(1920, 1080);
         game.Step(3);
 

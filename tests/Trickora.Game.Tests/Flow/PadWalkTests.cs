@@ -3,7 +3,6 @@ using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Hosting;
 using Trickora.Host.Input;
-using Trickora.Host.Preferences;
 using Trickora.Host.Rendering;
 
 namespace Trickora.Game.Tests.Flow;
@@ -21,8 +20,7 @@ public sealed class PadWalkTests : IDisposable
     [Fact]
     public void A_pad_alone_walks_from_the_main_menu_into_a_level_and_its_pause_menu_and_back()
     {
-        GameStatics.Reset();
-        using var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneName = "Main Menu" });
+        using var game = ContentGame.Open("Main Menu");
         game.Step(3);
 
         Press(game, new GamepadState(Vector2.Zero, South: true, West: false, Start: false));
