@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Trickora.Bench.Processes;
@@ -31,6 +32,7 @@ internal sealed class ChildProcess
     public Process StartBench(params string[] args) => Start(Environment.ProcessPath!, args);
 
     /// <summary>Wall time from start to exit, in milliseconds; throws when the child fails.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Called on the children it times, like their other operations")]
     public double TimeToExit(Func<Process> start)
     {
         var clock = Stopwatch.StartNew();

@@ -50,15 +50,33 @@ internal sealed class DeviceReader
             _tapped[(int)key] = key != Key.None && !_keys[(int)key] && Raylib.IsKeyPressed(KeyMap.ToRaylib(key));
         }
         var alt = _keys[(int)Key.LeftAlt] || _keys[(int)Key.RightAlt];
+        TakeQuickTaps(alt);
         var enterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        FullscreenToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enterPressed);
-        DebugViewToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F3);
+        FullscreenToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F11) || _tapped[(int)Key.F11] || (alt && enterPressed);
+        DebugViewToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F3) || _tapped[(int)Key.F3];
         if (alt && enterPressed)
             _swallowEnter = true;
         if (!_keys[(int)Key.Enter])
             _swallowEnter = false;
         if (_swallowEnter)
             _keys[(int)Key.Enter] = false;
+    }
+
+    /// <summary>
+    /// A key pressed and let go again within one look at the window's events is gone from the
+    /// key states, but stays in the window's queue of presses: such a key counts as tapped.
+    /// </summary>
+    private void TakeQuickTaps(bool alt)
+    {
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
+        {
+            var key = KeyMap.FromRaylib((KeyboardKey)pressed);
+            // The Enter of Alt+Enter switches full screen and is not the game's.
+            if (key == Key.None || _keys[(int)key] || (key == Key.Enter && alt))
+                continue;
+            _tapped[(int)key] = true;
+        }
     }
 
     private static GamepadState ReadGamepad()

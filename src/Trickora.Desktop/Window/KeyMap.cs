@@ -3,9 +3,26 @@ using Trickora.Host.Input;
 
 namespace Trickora.Desktop.Window;
 
-/// <summary>The raylib key of each of the game's keys.</summary>
+/// <summary>The raylib key of each of the game's keys, and back.</summary>
 internal static class KeyMap
 {
+    private static readonly Dictionary<KeyboardKey, Key> FromRaylibKeys = BuildReverse();
+
+    /// <summary>The game's key for a raylib key; None for one the game does not know (the number pad's Enter is Enter).</summary>
+    public static Key FromRaylib(KeyboardKey key) =>
+        key == KeyboardKey.KpEnter ? Key.Enter : FromRaylibKeys.GetValueOrDefault(key, Key.None);
+
+    private static Dictionary<KeyboardKey, Key> BuildReverse()
+    {
+        var reverse = new Dictionary<KeyboardKey, Key>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None)
+                reverse[ToRaylib(key)] = key;
+        }
+        return reverse;
+    }
+
     public static KeyboardKey ToRaylib(Key key) => key switch
     {
         Key.Space => KeyboardKey.Space,

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Trickora.Game.Audio;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
@@ -29,6 +30,7 @@ public abstract class PauseMenu : Behaviour
         Paused = true;
     }
 
+    [SuppressMessage("Naming", "CA1716", Justification = "The pause menu's Resume button calls it by this name")]
     public virtual void Resume()
     {
         pauseMenuUI.SetActive(false);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Trickora.Host.Audio;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Trickora.Host.Audio;
 /// so playing a source again restarts its voice and never layers a second copy.
 /// All calls come from the game thread.
 /// </summary>
+[SuppressMessage("Naming", "CA1716", Justification = "Play, Stop and loop are every audio API's words")]
 public interface IAudioOutput
 {
     /// <summary>Starts <paramref name="voice"/> from the beginning of <paramref name="clip"/>, replacing whatever it played.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -162,6 +163,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         }
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "An operation of the world the body lives in")]
     internal void RefreshBodyEnabled(Rigidbody2D rb)
     {
         if (rb.Body is not { } body)
@@ -181,6 +183,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         }
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "An operation of the world the body lives in")]
     internal void ApplyBodyType(Rigidbody2D rb, Body body)
     {
         body.BodyType = ToEngine(rb.BodyType);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Trickora.Host.Core;
 
 namespace Trickora.Host.Scenes;
@@ -89,6 +90,7 @@ public sealed class SceneHost
     internal bool WaitForBackgroundRead(TimeSpan limit) => _background?.Reading?.Wait(limit) ?? true;
 
     /// <summary>Keeps the object (moved to the root if need be) alive across scene loads.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the host that behaviours reach through the game they run in")]
     public void KeepAcrossLoads(SceneObject obj)
     {
         if (obj.Parent is not null)
@@ -116,6 +118,7 @@ public sealed class SceneHost
     /// <summary>Every live object with a <typeparamref name="T"/> on it, active or not (for tools and tests).</summary>
     public IEnumerable<T> AllComponents<T>() where T : class => _game.AllComponents<T>();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the host that behaviours reach through the game they run in")]
     public void SetTag(SceneObject obj, string tag) => obj.Tag = tag;
 
     /// <summary>Puts the object on the named layer; an unknown name leaves it where it is.</summary>

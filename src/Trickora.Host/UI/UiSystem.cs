@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Rendering;
@@ -114,6 +115,7 @@ public sealed class UiSystem : IGameSystem
 
     internal void Invoke(ButtonBinding binding) => _invoker.Invoke(binding);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Asked of the UI system like its other look-ups")]
     internal Canvas? CanvasOf(SceneObject obj)
     {
         for (var o = obj; o is not null; o = o.Parent)

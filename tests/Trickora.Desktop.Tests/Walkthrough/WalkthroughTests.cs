@@ -157,7 +157,8 @@ public sealed class WalkthroughTests
         window.WaitForPicture(Shot("3-level-select"), p =>
             Expect(ShareOf(p, levelOne.Inset(0.2f), PlayGreen) > 0.3, $"level 1's button is at {levelOne}"), game, StepLimit);
 
-        window.Tap("Right");
+        // A key let go within the frame it went down in counts as much as a held one.
+        window.QuickTap("Right");
         window.WaitForPicture(Shot("4-level-1-focused"), p =>
             Expect(ShareOf(p, RingAbove(levelOne), FocusRingColour) > 0.5, $"the focus ring is on level 1 {levelOne}"), game, StepLimit);
         window.Tap("Return");

@@ -84,6 +84,10 @@ internal sealed class WindowDriver
     public void Tap(string key) =>
         ToolRunner.Run(_display, "xdotool", "keydown", key, "sleep", HoldSeconds, "keyup", key);
 
+    /// <summary>Presses and releases a key at once (xdotool's own key): both reach the game within one frame.</summary>
+    public void QuickTap(string key) =>
+        ToolRunner.Run(_display, "xdotool", "key", key);
+
     /// <summary>The window's pixels as the X server shows them.</summary>
     public Window.PngImage Capture(string path)
     {

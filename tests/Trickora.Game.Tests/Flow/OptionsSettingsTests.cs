@@ -33,10 +33,9 @@ public sealed class OptionsSettingsTests : IDisposable
 
     private HeadlessGame Start(PlayerSettings settings, string scene = "Options")
     {
-        GameStatics.Reset();
         var prefs = new MemoryPreferences();
         prefs.SetInt(LevelProgress.LevelAtKey, 5);
-        var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = prefs, StartSceneName = scene, PlayerSettings = settings });
+        var game = ContentGame.Open(new HeadlessGameOptions { Preferences = prefs, StartSceneName = scene, PlayerSettings = settings });
         game.Step(3);
         return game;
     }
@@ -83,6 +82,9 @@ public sealed class OptionsSettingsTests : IDisposable
         var entry = AudioManager.instance.sounds.First(s => s.name == "Jump");
         Assert.Equal(AudioSystem.EffectsGroup, AudioManager.instance.mixerGroup.Name);
         Assert.Equal(entry.source.Volume * AudioManager.instance.mixerGroup.Volume * 0.1f, jump.Volume, 3);
+        // The game's own cues (the click, the level's clear) are effects too.
+        level.Game.Audio.PlayCue(AudioClipAssets.Load(ContentRoot.Find(), "sounds/Clear"), 0.8f);
+        Assert.Equal(0.08f, levelOutput.Events.Last(e => e.Kind == AudioOutputEventKind.Played).Volume, 3);
     }
 
     [Fact]

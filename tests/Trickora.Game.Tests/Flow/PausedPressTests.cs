@@ -1,10 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Core;
 using Trickora.Host.Hosting;
 using Trickora.Host.Input;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Game.Tests.Flow;
 
@@ -15,6 +15,7 @@ public sealed class PausedPressTests : IDisposable
 
     public void Dispose() => GameStatics.Reset();
 
+    [SuppressMessage("Naming", "CA1716", Justification = "Named after the menu's Resume button")]
     public enum Resume
     {
         /// <summary>The jump is pressed with nothing focused; a click on Resume closes the menu.</summary>
@@ -79,8 +80,7 @@ public sealed class PausedPressTests : IDisposable
 
     private static HeadlessGame Start()
     {
-        GameStatics.Reset();
-        var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneName = "Level 1" });
+        var game = ContentGame.Open("Level 1");
         // Settled on the ground.
         game.Step(60);
         return game;

@@ -58,7 +58,7 @@ public class MoveBox : Behaviour
     /// against the box actually met, so that with several boxes the right one decides.) A wall or
     /// any other solid in the next cell blocks too, so boxes stay inside the room.
     /// </summary>
-    private bool Blocked(PhysicsWorld physics, Vector3 at, Vector2 move)
+    private static bool Blocked(PhysicsWorld physics, Vector3 at, Vector2 move)
     {
         if (BoxSight.Look(physics, at, move, SightOffset).Collider is { } met && met.CompareTag(Tags.Box))
         {

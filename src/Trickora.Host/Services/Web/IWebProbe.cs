@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Trickora.Host.Services.Web;
 
 /// <summary>A GET request that tells whether the network answers: no error text, or one.</summary>
+[SuppressMessage("Naming", "CA1716", Justification = "It sends a GET request")]
 public interface IWebProbe
 {
     /// <summary>
