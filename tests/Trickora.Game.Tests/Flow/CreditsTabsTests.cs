@@ -1,6 +1,4 @@
 using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
 using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Flow;
@@ -12,8 +10,7 @@ public sealed class CreditsTabsTests : IDisposable
     [Fact]
     public void The_tab_of_the_shown_page_stands_out_and_the_other_is_dimmed()
     {
-        GameStatics.Reset();
-        using var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneName = "Credits" });
+        using var game = ContentGame.Open("Credits");
         game.Step(2);
         var music = game.Game.Objects.Single(o => o.Name == "Music Tab");
         var assets = game.Game.Objects.Single(o => o.Name == "Assets Tab");

@@ -2,7 +2,6 @@ using System.Numerics;
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
 using Trickora.Host;
-using Trickora.Host.Hosting;
 using Trickora.Host.Input;
 using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
@@ -28,9 +27,8 @@ public sealed class FullRunTests : IDisposable
     [Fact]
     public void From_level_1_the_level_select_opens_every_level_in_turn_through_the_last_stand_in()
     {
-        GameStatics.Reset();
         var prefs = new MemoryPreferences();
-        using var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs });
+        using var game = ContentGame.Unloaded(prefs);
         for (var level = 1; level <= LastLevel; level++)
         {
             OpenFromLevelSelect(game, level);

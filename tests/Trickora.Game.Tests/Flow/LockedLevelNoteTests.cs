@@ -1,7 +1,5 @@
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
 using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Flow;
@@ -24,8 +22,7 @@ public sealed class LockedLevelNoteTests : IDisposable
     [Fact]
     public void A_press_on_a_locked_level_says_why_for_a_few_seconds_and_opens_nothing()
     {
-        GameStatics.Reset();
-        using var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneName = "Main Menu 1" });
+        using var game = ContentGame.Open("Main Menu 1");
         game.Step(2);
         Assert.False(game.Shown("Locked Note"));
 

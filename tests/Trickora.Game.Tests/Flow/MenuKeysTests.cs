@@ -4,7 +4,6 @@ using Trickora.Game.Tests.Support;
 using Trickora.Host.Core;
 using Trickora.Host.Hosting;
 using Trickora.Host.Input;
-using Trickora.Host.Preferences;
 using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Flow;
@@ -100,8 +99,7 @@ public sealed class MenuKeysTests : IDisposable
 
     private static HeadlessGame Start(string scene)
     {
-        GameStatics.Reset();
-        var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneName = scene });
+        var game = ContentGame.Open(scene);
         game.Step(3);
         return game;
     }

@@ -33,10 +33,9 @@ public sealed class OptionsSettingsTests : IDisposable
 
     private HeadlessGame Start(PlayerSettings settings, string scene = "Options")
     {
-        GameStatics.Reset();
         var prefs = new MemoryPreferences();
         prefs.SetInt(LevelProgress.LevelAtKey, 5);
-        var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = prefs, StartSceneName = scene, PlayerSettings = settings });
+        var game = ContentGame.Open(new HeadlessGameOptions { Preferences = prefs, StartSceneName = scene, PlayerSettings = settings });
         game.Step(3);
         return game;
     }

@@ -1,6 +1,5 @@
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 
 namespace Trickora.Game.Tests.Flow;
@@ -26,8 +25,7 @@ public sealed class PauseExitTests : IDisposable
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt(LevelProgress.LevelAtKey, 5);
-        GameStatics.Reset();
-        using var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = prefs, StartSceneName = scene });
+        using var game = ContentGame.Open(scene, prefs);
         game.Step();
         game.ClickOn("Pause Button");
         Assert.Equal(0, game.Game.Time.TimeScale);

@@ -5,7 +5,6 @@ using Trickora.Game.Tests.Support;
 using Trickora.Host.Core;
 using Trickora.Host.Hosting;
 using Trickora.Host.Input;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Game.Tests.Flow;
 
@@ -81,8 +80,7 @@ public sealed class PausedPressTests : IDisposable
 
     private static HeadlessGame Start()
     {
-        GameStatics.Reset();
-        var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneName = "Level 1" });
+        var game = ContentGame.Open("Level 1");
         // Settled on the ground.
         game.Step(60);
         return game;

@@ -67,8 +67,7 @@ public sealed class RestartKeyTests : IDisposable
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt(LevelProgress.LevelAtKey, 30);
-        GameStatics.Reset();
-        var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = prefs, StartSceneName = scene });
+        var game = ContentGame.Open(scene, prefs);
         game.Step(5);
         return game;
     }

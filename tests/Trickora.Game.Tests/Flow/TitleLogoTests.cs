@@ -1,6 +1,4 @@
 using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
 using Trickora.Host.Rendering;
 using Trickora.Host.UI;
 
@@ -21,8 +19,7 @@ public sealed class TitleLogoTests : IDisposable
     [InlineData(320, 180, 1)]
     public void The_logo_is_drawn_at_a_whole_scale_on_whole_pixels_in_the_middle_of_its_box(int width, int height, int scale)
     {
-        GameStatics.Reset();
-        using var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneName = "Main Menu" });
+        using var game = ContentGame.Open("Main Menu");
         game.Game.Render.Screen.SetSize(width, height);
         game.Step(2);
         // A click puts the comic away and shows the title.

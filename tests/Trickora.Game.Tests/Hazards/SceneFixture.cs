@@ -25,15 +25,13 @@ public static class SceneFixture
     /// <summary>Starts a game in the test scene <paramref name="scene"/> (its file name without extension) with the shared values as at program start.</summary>
     public static HeadlessGame Start(string scene, IPreferences? prefs = null)
     {
-        GameStatics.Reset();
-        var game = HeadlessGame.Create(new HeadlessGameOptions
+        return ContentGame.Open(new HeadlessGameOptions
         {
             ContentRoot = Content.Value.Root,
             Preferences = prefs ?? new MemoryPreferences(),
             StartSceneName = scene,
             RandomSeed = 11,
         });
-        return game;
     }
 
     public static SceneObject Object(this HeadlessGame game, string name) =>

@@ -1,6 +1,4 @@
 using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
 
 namespace Trickora.Game.Tests.Levels;
@@ -21,7 +19,7 @@ public sealed class ReplayAfterAnotherTests
 
     private static List<int> Play(string[] solutions)
     {
-        using var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
+        using var game = ContentGame.Unloaded();
         var frames = new List<int>();
         foreach (var solution in solutions)
         {

@@ -4,7 +4,6 @@ using Trickora.Game.Services;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
 using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
 using Trickora.Host.Services.Ads;
 
 namespace Trickora.Game.Tests.Services;
@@ -15,8 +14,7 @@ public sealed class AdTests
     /// <summary>Starts a scene with the window's ad cards instead of the instant ads of tests.</summary>
     private static (HeadlessGame Game, AdCardService Ads) StartWithCards(string scene)
     {
-        GameStatics.Reset();
-        var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneName = scene });
+        var game = ContentGame.Open(scene);
         var ads = new AdCardService(game.Game, game.Game.Services.Settings);
         game.Game.Services.Ads = ads;
         game.Step();

@@ -24,8 +24,7 @@ public sealed class ProbeScheduleTests
 
     private static (HeadlessGame Game, ScriptedProbe Probe) Start(bool online)
     {
-        GameStatics.Reset();
-        var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneIndex = 0 });
+        var game = ContentGame.Open(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneIndex = 0 });
         var probe = new ScriptedProbe(game.Game, online);
         game.Game.Services.Probe = probe;
         game.Step();
@@ -62,8 +61,7 @@ public sealed class ProbeScheduleTests
     [Fact]
     public void A_probe_that_never_ends_keeps_the_frames_going_and_a_second_probe_waits_for_it()
     {
-        GameStatics.Reset();
-        using var game = HeadlessGame.Create(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneIndex = 0 });
+        using var game = ContentGame.Open(new HeadlessGameOptions { Preferences = new MemoryPreferences(), StartSceneIndex = 0 });
         var never = new TaskCompletionSource<string?>();
         var sent = 0;
         game.Game.Services.Probe = new DelegateProbe(() => { sent++; return never.Task; });

@@ -24,8 +24,7 @@ internal sealed class LevelGame : IDisposable
     /// <summary>Loads the scene and runs its first frame, so every behaviour has started.</summary>
     public static LevelGame Start(string sceneName, MemoryPreferences? prefs = null)
     {
-        GameStatics.Reset();
-        var level = new LevelGame(HeadlessGame.Create(new HeadlessGameOptions { Preferences = prefs ?? new MemoryPreferences(), StartSceneName = sceneName }));
+        var level = new LevelGame(ContentGame.Open(sceneName, prefs ?? new MemoryPreferences()));
         level.Step();
         return level;
     }

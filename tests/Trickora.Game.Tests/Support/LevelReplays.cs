@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Trickora.Host;
 using Trickora.Host.Content;
 using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
 using Trickora.Host.Stats;
 
@@ -62,9 +61,8 @@ internal static partial class LevelReplays
     /// </summary>
     public static ReplayRun Play(string path, Action<GameHost>? afterFrame = null)
     {
-        GameStatics.Reset();
         var script = ReplayReader.ReadFile(path);
-        var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
+        var game = ContentGame.Unloaded();
         try
         {
             var runner = new ReplayRunner(game, script);
