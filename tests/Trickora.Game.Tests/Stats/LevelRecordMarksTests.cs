@@ -47,6 +47,31 @@ public sealed class LevelRecordMarksTests : IDisposable
         Assert.True(game.Scenes.Find("Level 2")!.FindChild("Padlock")!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_click_on_the_badge_opens_its_level_like_a_click_anywhere_on_the_button()
+    {
+        using var level = LevelGame.Start("Level 1");
+        // Level 1 the plain way: run right and hop the crate into the door.
+        level.Headless.SetAxis("Horizontal", 1);
+        for (var frame = 0; frame < 600 && level.BuildIndex == LevelSelection.FirstLevelBuildIndex; frame++)
+        {
+            if (frame == 54)
+                level.Headless.PressButton("Jump");
+            level.Step();
+        }
+        level.Headless.ReleaseAxis("Horizontal");
+        Assert.NotNull(level.Game.Stats.Best("Level 1"));
+        level.Game.Scenes.Load(MenuScenes.LevelSelect);
+        level.Step(2);
+
+        var strip = level.Game.Objects.Single(o => o.Name == "Strip" && !o.IsDestroyed && o.Parent?.Parent?.Name == "Level 1");
+        level.Headless.Click(level.Headless.Pointer(strip.GetComponent<RectTransform>()!.ScreenRect, 0.3f, 0.5f));
+        for (var frame = 0; frame < 120 && level.BuildIndex != LevelSelection.FirstLevelBuildIndex; frame++)
+            level.Step();
+
+        Assert.Equal(LevelSelection.FirstLevelBuildIndex, level.BuildIndex);
+    }
+
     /// <summary>The badge on a level button: whether it is seen, its time and its deaths; null for none.</summary>
     private static (bool Shown, string Time, string Deaths)? Badge(Host.GameHost game, string button)
     {
