@@ -2,7 +2,6 @@ using Trickora.Game.Flow;
 using Trickora.Game.Stats;
 using Trickora.Game.Tests.Support;
 using Trickora.Host.Core;
-using Trickora.Host.Hosting;
 using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
 using Trickora.Host.UI;
@@ -17,9 +16,8 @@ public sealed class LevelRecordMarksTests : IDisposable
     [Fact]
     public void Finished_levels_carry_a_star_their_best_time_and_fewest_deaths_and_a_level_locked_again_shows_its_padlock_alone()
     {
-        GameStatics.Reset();
         var prefs = new MemoryPreferences();
-        using var game = GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = prefs });
+        using var game = ContentGame.Unloaded(prefs);
         foreach (var solution in new[] { "level-01.yaml", "level-02.yaml" })
         {
             var script = ReplayReader.ReadFile(Path.Combine(LevelReplays.Folder(), solution));
@@ -28,8 +26,7 @@ public sealed class LevelRecordMarksTests : IDisposable
         }
 
         Assert.True(game.Scenes.LoadNow(MenuScenes.LevelSelect));
-        game.Step(1.0 / 60);
-        game.Step(1.0 / 60);
+        game.RunFrames(2);
 
         var best = game.Stats.Best("Level 1")!.Value;
         Assert.Equal((true, RunClock.Format(best.BestSeconds), "0"), Badge(game, "Level 1"));
@@ -40,8 +37,7 @@ public sealed class LevelRecordMarksTests : IDisposable
         // After the data reset level 2 is locked again: its record stays, but hides under the padlock.
         prefs.DeleteAll();
         Assert.True(game.Scenes.LoadNow(MenuScenes.LevelSelect));
-        game.Step(1.0 / 60);
-        game.Step(1.0 / 60);
+        game.RunFrames(2);
         Assert.Equal(true, Badge(game, "Level 1")?.Shown);
         Assert.Equal(false, Badge(game, "Level 2")?.Shown);
         Assert.True(game.Scenes.Find("Level 2")!.FindChild("Padlock")!.ActiveInHierarchy);
