@@ -92,6 +92,23 @@ internal static class GameSetup
         return null;
     }
 
+    /// <summary>
+    /// Reads the start scene's file and its prefabs into the scene cache (on the worker that made
+    /// the game, while the window opens), so that loading it on the game thread only builds its
+    /// objects. A fault is left for <see cref="LoadStartScene"/> to report.
+    /// </summary>
+    public static void ReadStartSceneAhead(GameHost game, string? scene)
+    {
+        try
+        {
+            if (game.Scenes.List.ByIndex(StartScene(game, scene)) is { } entry)
+                game.Scenes.Source.Read(entry);
+        }
+        catch (Exception e) when (e is StartupException or ContentException or IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     /// <summary>Loads the start scene; a scene that cannot be loaded ends the launch with its located error.</summary>
     public static void LoadStartScene(GameHost game, string? scene)
     {

@@ -62,10 +62,11 @@ internal sealed class GameWindow : IDisposable
     public static int Run(LaunchOptions options, DeviceLog log)
     {
         // The game (settings, scene list, content types, systems) is made on a worker while the
-        // window opens: neither touches the other, and each takes a good part of the start-up.
-        // Both need the player's settings: the window its size and full screen, the game the rest.
+        // window opens, and the start scene's file read: neither touches the window, and each
+        // takes a good part of the start-up. Both need the player's settings: the window its size
+        // and full screen, the game the rest.
         var settings = GameSetup.OpenSettings(options, log);
-        var making = Task.Run(() => GameSetup.Create(options, log, settings));
+        var making = Task.Run(() => MakeGame(options, log, settings));
         using (var window = new GameWindow(options, settings, log))
         {
             RaylibLog.RouteTo(log);
@@ -80,6 +81,23 @@ internal sealed class GameWindow : IDisposable
             }
             using var game = making.GetAwaiter().GetResult();
             return window.Play(game);
+        }
+    }
+
+    private static GameHost MakeGame(LaunchOptions options, DeviceLog log, PlayerSettings settings)
+    {
+        var game = GameSetup.Create(options, log, settings);
+        try
+        {
+            // A replay loads its own scene.
+            if (options.ReplayPath is null)
+                GameSetup.ReadStartSceneAhead(game, options.Scene);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
         }
     }
 

@@ -117,11 +117,11 @@ public sealed class Camera : Component
     /// <summary>Screen point (bottom-left origin) of a world point, with z its distance along the view.</summary>
     internal Vector3 WorldToScreenPoint(Vector3 world, in Matrix4x4 view, Screen screen)
     {
-        var local = Vector3.Transform(world, view);
-        var pixels = ViewRectOn(screen);
-        var scale = pixels.Height / (2f * OrthographicSize);
-        return new Vector3(pixels.X + pixels.Width * 0.5f + local.X * scale, pixels.Y + pixels.Height * 0.5f + local.Y * scale, local.Z);
+        return ProjectionOn(view, screen).ToScreen(world);
     }
+
+    /// <summary>World to screen for many points of one frame: the whole viewport's middle and scale, worked out once.</summary>
+    internal ScreenProjection ProjectionOn(in Matrix4x4 view, Screen screen) => new(view, ViewRectOn(screen), OrthographicSize);
 
     protected internal override void OnAttached() => Game.Render.Register(this);
 

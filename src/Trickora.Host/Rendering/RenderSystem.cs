@@ -104,10 +104,10 @@ public sealed class RenderSystem : IGameSystem
         begin.Color = camera.BackgroundColor;
         begin.Source = camera;
 
-        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionOn(camera.ViewMatrix, Screen);
         var count = CollectSorted(camera);
         for (var i = 0; i < count; i++)
-            EmitSprite(_sorted[i].Renderer, camera, view, pixels);
+            EmitSprite(_sorted[i].Renderer, projection, pixels);
         Array.Clear(_sorted, 0, count);
 
         DrawList.Add(DrawKind.EndViewport).Source = camera;
@@ -131,13 +131,13 @@ public sealed class RenderSystem : IGameSystem
         return count;
     }
 
-    private void EmitSprite(SpriteRenderer renderer, Camera camera, in Matrix4x4 view, Rect pixels)
+    private void EmitSprite(SpriteRenderer renderer, in ScreenProjection projection, Rect pixels)
     {
         renderer.GetWorldCorners(out var bl, out var br, out var tr, out var tl);
-        var p0 = camera.WorldToScreenPoint(bl, view, Screen);
-        var p1 = camera.WorldToScreenPoint(br, view, Screen);
-        var p2 = camera.WorldToScreenPoint(tr, view, Screen);
-        var p3 = camera.WorldToScreenPoint(tl, view, Screen);
+        var p0 = projection.ToScreen(bl);
+        var p1 = projection.ToScreen(br);
+        var p2 = projection.ToScreen(tr);
+        var p3 = projection.ToScreen(tl);
         if (IsOutside(p0, p1, p2, p3, pixels))
             return;
         var sprite = renderer.Sprite!;
