@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Trickora.Host.Audio;
 using Trickora.Host.Core;
+using Trickora.TestKit;
 
 namespace Trickora.AudioProbe;
 
@@ -52,15 +53,10 @@ internal static class ProbeCommand
         return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
-    private static string FindContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Trickora.slnx")))
-                return Path.Combine(dir.FullName, "content");
-        }
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory + "; pass --content DIR");
-    }
+    private static string FindContentFolder() =>
+        Repository.TryFindRoot() is { } root
+            ? Path.Combine(root, "content")
+            : throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory + "; pass --content DIR");
 
     private static int PrintUsage()
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Trickora.TestKit;
 
 namespace Trickora.Desktop.Tests.Window;
 
@@ -8,18 +9,7 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static string RepositoryRoot
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Trickora.slnx")))
-                    return dir.FullName;
-            }
-            throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
-        }
-    }
+    public static string RepositoryRoot => Repository.FindRoot();
 
     public static string ProgramPath
     {

@@ -134,7 +134,7 @@ public sealed class HeroSwitchTests
         using var game = ContentGame.StartLevel(62);
         var monkeyJump = game.Get<RectTransform>("Jump");
         var penguinJump = game.Get<RectTransform>("Penguin Jump");
-        var home = new Vector2(-200, 180);
+        var home = new Vector2(-100, 78);
         var aside = home - new Vector2(0, SwitchCharacterStopButton.AsideDistance);
         Assert.Equal((home, aside), (monkeyJump.AnchoredPosition, penguinJump.AnchoredPosition));
         Assert.True(penguinJump.ScreenRect.Y + penguinJump.ScreenRect.Height < 0, "the penguin's button still shows");

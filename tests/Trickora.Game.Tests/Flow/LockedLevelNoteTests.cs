@@ -1,5 +1,7 @@
 using Trickora.Game.Flow;
 using Trickora.Game.Tests.Support;
+using Trickora.Host.Hosting;
+using Trickora.Host.Preferences;
 using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Flow;
@@ -35,5 +37,58 @@ public sealed class LockedLevelNoteTests : IDisposable
         Assert.Equal(1, game.Scenes.ActiveBuildIndex);
         game.StepSeconds(LockedLevelNote.ShowSeconds + 0.2);
         Assert.False(game.Shown("Locked Note"));
+    }
+
+    public static TheoryData<string, string, string> LockedButtons() => new()
+    {
+        { "Main Menu", "Special Level Button", "Special opens with its code (the bulb) or five cards watched" },
+        { "Main Menu 1", "Bonus Button", "The bonus levels open once you reach the end of level 65" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockedButtons))]
+    public void A_press_on_the_locked_Special_or_Bonus_button_says_why_and_once_open_it_just_works(string scene, string button, string reason)
+    {
+        var prefs = new MemoryPreferences();
+        using (var game = Start(scene, prefs, unlocked: false))
+        {
+            game.ClickOn(button);
+            game.Step();
+
+            Assert.True(game.Shown("Locked Note"));
+            var label = game.Game.Objects.Single(o => o.Name == "Label" && o.Parent?.Name == "Locked Note").GetComponent<Text>()!;
+            Assert.Equal(reason, label.Value);
+            Assert.Equal(scene, game.Scenes.ActiveSceneName);
+            game.StepSeconds(LockedButtonNote.ShowSeconds + 0.2);
+            Assert.False(game.Shown("Locked Note"));
+        }
+
+        // Open: the special level by its code, the bonus page by a finished run.
+        prefs.SetInt(LevelProgress.CompletedKey, lastcompleted.Completed);
+        using (var game = Start(scene, prefs, unlocked: true))
+        {
+            var camera = game.Game.Render.MainCamera!.Transform.Position;
+            game.ClickOn(button);
+            game.Step(3);
+
+            var moved = game.Scenes.ActiveSceneName != scene;
+            Assert.True(moved || game.Game.Render.MainCamera!.Transform.Position != camera, "the open button did its work");
+            Assert.True(moved || !game.Shown("Locked Note"));
+        }
+    }
+
+    private static HeadlessGame Start(string scene, MemoryPreferences prefs, bool unlocked)
+    {
+        var game = ContentGame.Open(scene, prefs);
+        // Opened by its code for this run (opening the game puts the run's values back first).
+        SpecialLevelCode.speciallevel = unlocked;
+        game.Step(2);
+        if (scene == "Main Menu")
+        {
+            // The comic gives way to a click.
+            game.Click(new System.Numerics.Vector2(10, 10));
+            game.Step(2);
+        }
+        return game;
     }
 }

@@ -105,7 +105,7 @@ public sealed class OptionsSettingsTests : IDisposable
 
         Assert.False(game.Shown("Wait Panel"));
         Assert.Equal("Q", Text(game, "Jump Key 1 Label"));
-        Assert.Equal("Jump: Q", Text(game, "Keys Status"));
+        Assert.Equal("Jump / push: Q", Text(game, "Keys Status"));
         Assert.Same(slot, game.Game.Ui.FocusedButton);
         Assert.Equal(Key.Q, Settings().Keys[KeyAction.Jump, 0]);
 
@@ -121,7 +121,7 @@ public sealed class OptionsSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Key.X, "X already does Push / attack; choose another key or change that one first.")]
+    [InlineData(Key.X, "X already does Attack; choose another key or change that one first.")]
     [InlineData(Key.F11, "F11 switches full screen; choose another key.")]
     public void A_key_that_already_does_something_is_refused_with_the_reason_shown_and_nothing_changes(Key pressed, string reason)
     {

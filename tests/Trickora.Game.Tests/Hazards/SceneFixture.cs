@@ -76,9 +76,8 @@ public static class SceneFixture
 
     private static (string Root, string[] Scenes) Assemble()
     {
-        var repo = FindRepository();
-        var root = Path.Combine(Path.GetTempPath(), "trickora-game-tests-" + Guid.NewGuid().ToString("N"));
-        CopyFolder(Path.Combine(repo, "content"), root);
+        var repo = Repository.FindRoot();
+        var root = TemporaryCopy.Of(Path.Combine(repo, "content"), "trickora-game-tests-");
         var scenes = new List<string>();
         foreach (var folder in new[] { "Hazards", "Levels" })
         {
@@ -95,40 +94,6 @@ public static class SceneFixture
         scenes.Sort(StringComparer.Ordinal);
         var list = "scenes:\n" + string.Concat(scenes.Select(s => $"  - {{ name: {s}, file: scenes/test-{s}.yaml }}\n"));
         File.WriteAllText(Path.Combine(root, "scenes.yaml"), list);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(root);
         return (root, scenes.ToArray());
-    }
-
-    private static string FindRepository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Trickora.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("no Trickora.slnx above the test program");
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from))
-            CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
-    }
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }

@@ -10,7 +10,7 @@ namespace Trickora.Game.Tests.Levels;
 public sealed class SwipeTests
 {
     // Where the level's on-screen stick sits in a 1920x1080 window, in pixels from the top left.
-    private static readonly Vector2 StickCentre = new(200, 1080 - 180);
+    private static readonly Vector2 StickCentre = new(110, 1080 - 80);
 
     [Fact]
     public void From_x_1_swipes_to_the_left_stop_at_minus_0_75_then_minus_2_5_and_a_swipe_right_comes_back()

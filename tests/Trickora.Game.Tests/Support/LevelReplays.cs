@@ -59,9 +59,11 @@ internal static partial class LevelReplays
     /// Plays a replay file headless from its scene's start, calling <paramref name="afterFrame"/>
     /// after every frame while the script's scene is still the one running.
     /// </summary>
-    public static ReplayRun Play(string path, Action<GameHost>? afterFrame = null)
+    public static ReplayRun Play(string path, Action<GameHost>? afterFrame = null) => Play(ReplayReader.ReadFile(path), afterFrame);
+
+    /// <summary>As <see cref="Play(string, Action{GameHost}?)"/>, for a script made by a test.</summary>
+    public static ReplayRun Play(ReplayScript script, Action<GameHost>? afterFrame = null)
     {
-        var script = ReplayReader.ReadFile(path);
         var game = ContentGame.Unloaded();
         try
         {

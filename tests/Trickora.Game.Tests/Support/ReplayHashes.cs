@@ -72,16 +72,9 @@ internal static class ReplayHashes
         return states;
     }
 
-    // The repository's own content/solutions, found above the test program; the copy when there is none.
-    private static string SourceFilePath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Trickora.slnx")))
-                return Path.Combine(dir.FullName, ContentRoot.FolderName, "solutions", FileName);
-        }
-        return FilePath;
-    }
+    // The repository's own content/solutions; the copy when the tests run outside a checkout.
+    private static string SourceFilePath() =>
+        Repository.TryFindRoot() is { } root ? Path.Combine(root, ContentRoot.FolderName, "solutions", FileName) : FilePath;
 }
 
 /// <summary>One replay's recorded end state.</summary>

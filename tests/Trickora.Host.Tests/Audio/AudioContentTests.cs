@@ -22,7 +22,7 @@ public sealed class AudioContentTests
     [MemberData(nameof(Effects))]
     public void Every_effect_is_short_audible_and_unclipped(string name)
     {
-        var clip = AudioClipAssets.Load(ContentFolder.Content, "sounds/" + name);
+        var clip = AudioClipAssets.Load(Repository.ContentFolder(), "sounds/" + name);
         Assert.IsType<SoundEffectClip>(clip);
         Assert.InRange(clip.Length, 0.05, 2.0);
         var samples = clip.ToFloats();
@@ -37,7 +37,7 @@ public sealed class AudioContentTests
     [MemberData(nameof(Tunes))]
     public void Every_tune_is_a_loop_of_the_expected_length_that_joins_without_a_jump(string name, double minSeconds, double maxSeconds)
     {
-        var clip = Assert.IsType<MusicClip>(AudioClipAssets.Load(ContentFolder.Content, "music/" + name));
+        var clip = Assert.IsType<MusicClip>(AudioClipAssets.Load(Repository.ContentFolder(), "music/" + name));
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
         var samples = clip.ToFloats();
         var (peak, rms) = Measure(samples);
@@ -53,12 +53,12 @@ public sealed class AudioContentTests
     [Fact]
     public void Shipped_mixer_groups_parse()
     {
-        foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Content, "sounds"), "*.group"))
+        foreach (var file in Directory.GetFiles(Path.Combine(Repository.ContentFolder(), "sounds"), "*.group"))
         {
             var group = AudioMixerGroup.Parse(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
             Assert.InRange(group.Volume, 0.05f, 1f);
         }
-        Assert.NotEmpty(Directory.GetFiles(Path.Combine(ContentFolder.Content, "sounds"), "*.group"));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(Repository.ContentFolder(), "sounds"), "*.group"));
     }
 
     private static (double Peak, double Rms) Measure(float[] samples)

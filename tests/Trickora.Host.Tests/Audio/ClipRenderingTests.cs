@@ -29,8 +29,8 @@ public sealed class ClipRenderingTests
     [Fact]
     public void A_cached_tune_or_effect_is_the_same_samples_a_fresh_render_gives_in_16_bits()
     {
-        var tuneText = File.ReadAllText(Path.Combine(ContentFolder.Content, "music", "Theme.tune"));
-        var effectText = File.ReadAllText(Path.Combine(ContentFolder.Content, "sounds", "Coin.sfx"));
+        var tuneText = File.ReadAllText(Path.Combine(Repository.ContentFolder(), "music", "Theme.tune"));
+        var effectText = File.ReadAllText(Path.Combine(Repository.ContentFolder(), "sounds", "Coin.sfx"));
         var first = MusicClip.Parse("Theme", tuneText);
         var second = MusicClip.Parse("Theme", tuneText);
         Assert.Same(first.Samples, second.Samples);

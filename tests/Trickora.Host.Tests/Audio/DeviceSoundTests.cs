@@ -57,7 +57,7 @@ public sealed class DeviceSoundTests : IDisposable
         foreach (var arg in args.Where(a => a.Length > 0))
             start.ArgumentList.Add(arg);
         start.ArgumentList.Add("--content");
-        start.ArgumentList.Add(ContentFolder.Content);
+        start.ArgumentList.Add(Repository.ContentFolder());
         start.Environment["HOME"] = _home;
         start.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(_home, "no-pulse");
         start.Environment.Remove("XDG_RUNTIME_DIR");
@@ -76,7 +76,7 @@ public sealed class DeviceSoundTests : IDisposable
     private static string ProbeAssembly()
     {
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
-        var project = Path.Combine(ContentFolder.RepositoryRoot, "tests", "Trickora.AudioProbe");
+        var project = Path.Combine(Repository.FindRoot(), "tests", "Trickora.AudioProbe");
         var assembly = Path.Combine(project, "bin", configuration, "net10.0", "Trickora.AudioProbe.dll");
         if (!File.Exists(assembly))
         {

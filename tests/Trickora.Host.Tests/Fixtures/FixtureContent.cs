@@ -43,10 +43,8 @@ public static class FixtureContent
     /// <summary>A fresh copy of the fixture root, for a test that edits files.</summary>
     public static string CopyToTemporaryFolder()
     {
-        var target = Path.Combine(Path.GetTempPath(), "trickora-fixtures-" + Guid.NewGuid().ToString("N"));
-        CopyFolder(SourceRoot, target);
+        var target = TemporaryCopy.Of(SourceRoot, "trickora-fixtures-");
         WriteHugeScene(target);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(target);
         return target;
     }
 
@@ -59,29 +57,6 @@ public static class FixtureContent
         while (text.Length <= 2 * 1024 * 1024)
             text.Append("  - { name: Filler ").Append(i++).Append(", position: [0, 0] }\n");
         File.WriteAllText(Path.Combine(root, HugeScene), text.ToString());
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var folder in Directory.GetDirectories(from))
-            CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
-    }
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 
     private static string FindSource()

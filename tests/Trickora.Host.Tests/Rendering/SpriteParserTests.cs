@@ -92,7 +92,7 @@ public sealed class SpriteParserTests
     [Fact]
     public void The_window_test_sprites_in_content_parse()
     {
-        var folder = Path.Combine(ContentFolder(), "sprites", "ui-test");
+        var folder = Path.Combine(Repository.ContentFolder(), "sprites", "ui-test");
         var files = Directory.GetFiles(folder, "*.sprite");
         Assert.NotEmpty(files);
         foreach (var file in files)
@@ -100,15 +100,5 @@ public sealed class SpriteParserTests
             var sprite = Sprite.Parse(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
             Assert.True(sprite.FrameCount >= 1, file);
         }
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Trickora.slnx")))
-                return Path.Combine(dir.FullName, "content");
-        }
-        throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
     }
 }
