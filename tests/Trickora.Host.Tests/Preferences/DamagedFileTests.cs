@@ -1,6 +1,3 @@
-using System.Text;
-using Trickora.Host.Preferences;
-
 namespace Trickora.Host.Tests.Preferences;
 
 /// <summary>A damaged file is kept aside untouched, the game starts from defaults, and one warning says so.</summary>

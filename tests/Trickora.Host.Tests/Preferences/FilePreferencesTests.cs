@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Host.Tests.Preferences;
 

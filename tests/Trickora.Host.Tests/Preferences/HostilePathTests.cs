@@ -1,4 +1,3 @@
-using Trickora.Host.Preferences;
 using Trickora.TestKit.Files;
 
 namespace Trickora.Host.Tests.Preferences;

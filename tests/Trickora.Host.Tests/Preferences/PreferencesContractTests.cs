@@ -1,5 +1,3 @@
-using Trickora.Host.Preferences;
-
 namespace Trickora.Host.Tests.Preferences;
 
 /// <summary>The behaviour every preferences store shares, run on each implementation.</summary>

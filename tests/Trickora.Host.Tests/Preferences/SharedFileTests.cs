@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Trickora.Game.Flow;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Host.Tests.Preferences;
 

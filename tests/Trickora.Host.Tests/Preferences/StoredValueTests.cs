@@ -1,6 +1,3 @@
-using System.Text;
-using Trickora.Host.Preferences;
-
 namespace Trickora.Host.Tests.Preferences;
 
 /// <summary>

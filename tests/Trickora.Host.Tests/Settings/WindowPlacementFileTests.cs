@@ -1,4 +1,3 @@
-using System.Text;
 using Trickora.Host.Settings;
 using Trickora.Host.Tests.Preferences;
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Trickora.Host.Stats;
 using Trickora.Host.Tests.Preferences;
 using Trickora.Host.Timing;
