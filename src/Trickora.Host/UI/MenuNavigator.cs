@@ -7,7 +7,8 @@ namespace Trickora.Host.UI;
 /// <summary>
 /// Drives the buttons of a menu without a pointer: the arrows move the focus to the nearest
 /// button that way, Tab (Shift+Tab back) goes through them in reading order, Enter or Space
-/// presses the focused one (a pad's cross and lower face button arrive as those keys). While a
+/// presses the focused one (a pad's cross and lower face button arrive as those keys); on a
+/// locked button that press tells the game why it is locked, as a click on it does. While a
 /// panel that takes presses is open, only the buttons drawn over it are offered. In a scene that is played with the on-screen stick
 /// the keys belong to the hero, so the focus is only offered while such a panel is open.
 /// </summary>
@@ -19,7 +20,7 @@ internal sealed class MenuNavigator
     private readonly List<Button> _choices = new();
     private Button? _focused;
 
-    public Button? Focused => _focused is { IsShown: true, Interactable: true } && _choices.Contains(_focused) ? _focused : null;
+    public Button? Focused => _focused is { IsShown: true } && _choices.Contains(_focused) ? _focused : null;
 
     /// <summary>Puts the focus on a button, as the keys would (for a panel that hid it a moment).</summary>
     public void Focus(Button button) => _focused = button;
@@ -76,7 +77,8 @@ internal sealed class MenuNavigator
             var canvas = canvasOrder[c];
             for (var i = c == panelCanvas ? panelAt + 1 : 0; i < elements.Count; i++)
             {
-                if (elements[i] is not Button { IsShown: true, Interactable: true } button || button.Canvas != canvas
+                // A locked button can take the focus too, so that a press on it can say why it is locked.
+                if (elements[i] is not Button { IsShown: true } button || button.Canvas != canvas
                     || button.DrawnColor.A < FaintestChoice)
                     continue;
                 var rect = button.RectTransform.ScreenRect;
@@ -100,14 +102,17 @@ internal sealed class MenuNavigator
         return -1;
     }
 
-    /// <summary>Where the keys start: the button nearest the middle of the screen, the larger the nearer (a menu's Play).</summary>
+    /// <summary>Where the keys start: the usable button nearest the middle of the screen, the larger the nearer (a menu's Play).</summary>
     private Button Central()
     {
         var best = _choices[0];
         var bestScore = float.MaxValue;
         var middle = ScreenMiddle;
+        var anyUsable = _choices.Exists(b => b.Interactable);
         foreach (var button in _choices)
         {
+            if (anyUsable && !button.Interactable)
+                continue;
             var rect = button.RectTransform.ScreenRect;
             var score = Vector2.Distance(Centre(button), middle) / MathF.Sqrt(Math.Max(1, rect.Width * rect.Height));
             if (score < bestScore)

@@ -62,8 +62,12 @@ public sealed class LevelRecordMarksTests : IDisposable
 
         var strip = level.Game.Objects.Single(o => o.Name == "Strip" && !o.IsDestroyed && o.Parent?.Parent?.Name == "Level 1");
         level.Headless.Click(level.Headless.Pointer(strip.GetComponent<RectTransform>()!.ScreenRect, 0.3f, 0.5f));
+        // The level select reads the level in the background: each frame waits for the read, not for a guessed time.
         for (var frame = 0; frame < 120 && level.BuildIndex != LevelSelection.FirstLevelBuildIndex; frame++)
+        {
+            Assert.True(level.Game.Scenes.WaitForBackgroundRead(TimeSpan.FromMinutes(1)), "the level was still being read after a minute");
             level.Step();
+        }
 
         Assert.Equal(LevelSelection.FirstLevelBuildIndex, level.BuildIndex);
     }
