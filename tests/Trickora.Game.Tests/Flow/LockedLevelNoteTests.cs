@@ -1,10 +1,3 @@
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-using Trickora.Host.Preferences;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Flow;
 
 public sealed class LockedLevelNoteTests : IDisposable

@@ -1,7 +1,3 @@
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>The arrows walk the real main menu to the button a player sees that way.</summary>

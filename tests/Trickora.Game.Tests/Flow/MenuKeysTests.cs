@@ -1,11 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Core;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>The real menus driven by keys and by a pad's events, through the window's device mapping.</summary>

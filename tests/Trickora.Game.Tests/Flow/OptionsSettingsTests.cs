@@ -1,14 +1,8 @@
 using Trickora.Game.Audio;
 using Trickora.Game.Characters;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
 using Trickora.Host.Logging;
-using Trickora.Host.Preferences;
 using Trickora.Host.Settings;
-using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Flow;
 

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-using Trickora.Host.Rendering;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>

@@ -1,10 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Core;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
 
 namespace Trickora.Game.Tests.Flow;
 

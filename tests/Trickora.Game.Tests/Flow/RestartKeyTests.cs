@@ -1,10 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-using Trickora.Host.Preferences;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>R, or the pad's back button, starts the level over at once, through the keyboard and pad mapping of the window.</summary>
