@@ -1,9 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>Level 20's trick (the open pause menu hides the wall) played with the keys or a pad alone, through the window's device mapping.</summary>
