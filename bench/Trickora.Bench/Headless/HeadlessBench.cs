@@ -17,6 +17,7 @@ internal static class HeadlessBench
     private const int BlockFrames = 300;
     private const int Rounds = 7;
     private const double FrameBudgetMs = 1000.0 / 60;
+    private static readonly TimeSpan MinimumWarming = TimeSpan.FromSeconds(3);
 
     public sealed record LoadFigures(string Slowest, double SlowestMs, double MedianMs, string LargestScene, int Bodies);
 
@@ -64,12 +65,16 @@ internal static class HeadlessBench
         var bareTimes = new List<double>();
         var gameBytes = new List<double>();
         var bareBytes = new List<double>();
-        // Warm both until their block times settle (tiered compilation done), then measure interleaved.
-        for (var block = 0; block < 30; block++)
+        // Warm both until their block times settle, then measure interleaved. The runtime recompiles
+        // hot code only after a tenth of a second with no new calls to count, and a block here
+        // takes a few milliseconds: blocks that agree early may still be running the first,
+        // slower code, so the warming also lasts some seconds.
+        var warming = Stopwatch.StartNew();
+        for (var block = 0; block < 2000; block++)
         {
             gameTimes.Add(TimeGame(game, out _));
             bareTimes.Add(TimeBare(bare, stepsPerBlock, fixedStep, out _));
-            if (Samples.Settled(gameTimes, 0.1) && Samples.Settled(bareTimes, 0.1))
+            if (warming.Elapsed >= MinimumWarming && Samples.Settled(gameTimes, 0.1) && Samples.Settled(bareTimes, 0.1))
                 break;
         }
         gameTimes.Clear();

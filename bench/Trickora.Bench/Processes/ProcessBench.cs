@@ -71,9 +71,12 @@ internal sealed class ProcessBench
             var bareP99 = Number(fields[4]);
             var note = $"{scene}, {fields[5]} quads";
             yield return new BudgetRow("frame time, windowed, uncapped", "≤ 1.3 × bare raylib", bareP50, gameP50, "ms", 1.3, Note: note);
-            // The bare loop's own spread shows how much of the game's is the machine's.
-            yield return new BudgetRow("frame time p99 against p50", "≤ 1.5 ×", gameP50, gameP99, "ms", 1.5,
-                Note: $"{scene}; bare loop p99 {bareP99 / bareP50:0.0} × its p50");
+            // A shared machine's stalls (other processes, the software renderer's threads) stretch
+            // the bare loop's slowest frames as much as the game's. So the game's spread, p99 over
+            // p50, is held against the bare loop's spread in the same interleaved blocks: what is
+            // left over is the game's own spikes (a collection, a late load), which get 1.5 ×.
+            yield return new BudgetRow("frame time p99 over p50, against the bare loop's", "≤ 1.5 × bare spread", bareP99 / bareP50, gameP99 / gameP50, "×", 1.5,
+                Note: $"{scene}; game p99 {gameP99:0.00} ms, bare p99 {bareP99:0.00} ms; {fields[6]} collections, {fields[7]} B/frame in the game's frames");
         }
     }
 

@@ -13,14 +13,16 @@ namespace Trickora.Bench.Window;
 /// Frame time in a real window, uncapped (no vsync, no frame limiter): the game stepping and
 /// drawing one scene, against <see cref="BareQuadDrawer"/> drawing that scene's quads, in the
 /// same window, in interleaved blocks once both have settled. Runs in a child process of its own
-/// per scene and prints one line: scene, game p50 and p99, bare p50 and p99 (ms), quads.
+/// per scene and prints one line: scene, game p50 and p99, bare p50 and p99 (ms), quads, and the
+/// garbage collections and bytes allocated on this thread during the game's measured frames.
 /// </summary>
 internal static class WindowFrameBench
 {
     public const int Width = 1280;
     public const int Height = 720;
     private const int BlockFrames = 60;
-    private const int Rounds = 8;
+    // Enough frames on each side that the p99 is not one stray frame: 960, the ten slowest above it.
+    private const int Rounds = 16;
 
     public static int Run(string scene)
     {
@@ -62,24 +64,33 @@ internal static class WindowFrameBench
                 bare.Draw();
                 Raylib.EndDrawing();
             }
-            var gameFrames = new List<double>();
-            var bareFrames = new List<double>();
+            // Sized up front, so that the measuring allocates nothing within the game's frames.
+            Action gameFrame = GameFrame;
+            Action bareFrame = BareFrame;
+            var gameFrames = new List<double>(Rounds * BlockFrames);
+            var bareFrames = new List<double>(Rounds * BlockFrames);
             var gameBlocks = new List<double>();
             var bareBlocks = new List<double>();
             for (var block = 0; block < 20; block++)
             {
-                gameBlocks.Add(Samples.Median(Time(GameFrame, null)));
-                bareBlocks.Add(Samples.Median(Time(BareFrame, null)));
+                gameBlocks.Add(Samples.Median(Time(gameFrame, null)));
+                bareBlocks.Add(Samples.Median(Time(bareFrame, null)));
                 if (Samples.Settled(gameBlocks, 0.1) && Samples.Settled(bareBlocks, 0.1))
                     break;
             }
+            var collections = 0;
+            var allocated = 0L;
             for (var round = 0; round < Rounds; round++)
             {
-                Time(GameFrame, gameFrames);
-                Time(BareFrame, bareFrames);
+                var gcBefore = GC.CollectionCount(0);
+                var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                Time(gameFrame, gameFrames);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                collections += GC.CollectionCount(0) - gcBefore;
+                Time(bareFrame, bareFrames);
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{scene}\t{Samples.Median(gameFrames):0.000}\t{Samples.Percentile(gameFrames, 0.99):0.000}\t{Samples.Median(bareFrames):0.000}\t{Samples.Percentile(bareFrames, 0.99):0.000}\t{bare.QuadCount}"));
+                $"{scene}\t{Samples.Median(gameFrames):0.000}\t{Samples.Percentile(gameFrames, 0.99):0.000}\t{Samples.Median(bareFrames):0.000}\t{Samples.Percentile(bareFrames, 0.99):0.000}\t{bare.QuadCount}\t{collections}\t{allocated / (double)gameFrames.Count:0.0}"));
         }
         Raylib.CloseWindow();
         return 0;
@@ -88,12 +99,11 @@ internal static class WindowFrameBench
     private static List<double> Time(Action frame, List<double>? into)
     {
         var times = into ?? new List<double>();
-        var clock = new Stopwatch();
         for (var i = 0; i < BlockFrames; i++)
         {
-            clock.Restart();
+            var start = Stopwatch.GetTimestamp();
             frame();
-            times.Add(clock.Elapsed.TotalMilliseconds);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         return times;
     }

@@ -39,7 +39,7 @@ internal static class CommandLine
 
     private static readonly Option<string?> StatsOption = new("--stats")
     {
-        Description = "Keep each level's best time and fewest deaths in this file; without it a played game keeps them in the user's data folder, and headless runs, replays, --frames and --screenshot runs keep none",
+        Description = "Keep each level's best time and fewest deaths in this file; without it a played game keeps them in the user's data folder (beside the --prefs file when one is given), and headless runs, replays, --frames and --screenshot runs keep none",
         HelpName = "PATH",
     };
 

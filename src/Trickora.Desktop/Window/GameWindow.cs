@@ -45,6 +45,10 @@ internal sealed class GameWindow : IDisposable
     private double _replayStartedAt = double.NaN;
     private long _replayFirstFrame;
 
+    // Half a second in: the first screen (the title's comic, a menu) stands still by then.
+    private const long StartUpTrimFrame = 30;
+
+    private Task<RaylibAudioOutput>? _audioOpening;
     private readonly WindowMemory _memory;
     private readonly DeviceLog _log;
 
@@ -119,10 +123,18 @@ internal sealed class GameWindow : IDisposable
         // raylib's own start-up chatter would bury a failure line; only its errors are shown.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // The font's glyphs are drawn on a worker while the window opens, and the sound device
+        // opened on another. A missing device is told once the window stands (a launch that
+        // cannot open a window says only that).
+        var font = TextRenderer.RasteriseFont();
+        _audioOpening = Task.Run(() => new RaylibAudioOutput(log: null));
         var (width, height) = _memory.OpeningSize;
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
+        {
+            font.GetAwaiter().GetResult()?.Dispose();
             throw new StartupException("could not open a window: no usable display or OpenGL 3.3 driver");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
         ClickCounter.Install(_log);
@@ -133,14 +145,17 @@ internal sealed class GameWindow : IDisposable
         if (_memory.OpensFullscreen)
             Raylib.ToggleBorderlessWindowed();
         _limiter.SetRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
-        _text = new TextRenderer();
+        _text = new TextRenderer(font.GetAwaiter().GetResult());
         _renderer = new RaylibRenderer(_text);
     }
 
     private int Play(GameHost game)
     {
         SuspendChanged += suspended => game.Audio.Suspended = suspended;
-        game.Audio.UseOutput(new RaylibAudioOutput(game.Log));
+        var audio = TakeAudio();
+        if (!audio.HasDevice)
+            _log.Warning(RaylibAudioOutput.NoDeviceWarning);
+        game.Audio.UseOutput(audio);
         var renderer = _renderer!;
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
@@ -178,6 +193,8 @@ internal sealed class GameWindow : IDisposable
             replay?.BeforeFrame();
             StepFrame(game, replay is null ? (float)seconds : (float)FixedFrame.Seconds, readDevices: replay is null);
             frames++;
+            if (frames == StartUpTrimFrame)
+                HandBackStartUpMemory();
             if (replay?.AfterFrame() is { } outcome)
             {
                 Console.Out.WriteLine(outcome.Summary);
@@ -323,8 +340,26 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Start-up leaves megabytes of garbage (the files it read, the code it compiled) that no
+    /// collection has claimed yet, since the game allocates nothing while it plays. One thorough
+    /// collection, once, returns that memory to the system; its pause of a few milliseconds falls
+    /// on a still screen.
+    /// </summary>
+    private static void HandBackStartUpMemory() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    private RaylibAudioOutput TakeAudio()
+    {
+        var opening = _audioOpening ?? throw new InvalidOperationException("the window is not open");
+        _audioOpening = null;
+        return opening.GetAwaiter().GetResult();
+    }
+
     public void Dispose()
     {
+        // A sound device the game never took (its making failed) is closed here.
+        if (_audioOpening is { } opening)
+            opening.GetAwaiter().GetResult().Dispose();
         _renderer?.Dispose();
         _text?.Dispose();
         if (Raylib.IsWindowReady())

@@ -28,24 +28,40 @@ internal sealed unsafe class TextRenderer : IDisposable
     private readonly bool _ownsFont;
     private readonly float _spacingPerSize;
 
+    /// <summary>Rasterises the system font now, on this thread.</summary>
     public TextRenderer()
+        : this(FontRaster.Load(FontCandidates, LoadedSize))
     {
-        foreach (var path in FontCandidates)
+    }
+
+    /// <summary>Uses a font rasterised beforehand (see <see cref="RasteriseFont"/>), or raylib's own when there is none.</summary>
+    public TextRenderer(FontRaster? raster)
+    {
+        if (raster is not null)
         {
-            if (!File.Exists(path))
-                continue;
-            var font = Raylib.LoadFontEx(path, LoadedSize, null, 0);
-            if (font.Texture.Id == 0)
-                continue;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _font = font;
-            _ownsFont = true;
-            _spacingPerSize = 0.02f;
-            return;
+            using (raster)
+            {
+                var font = raster.ToFont();
+                if (font.Texture.Id != 0)
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    _font = font;
+                    _ownsFont = true;
+                    _spacingPerSize = 0.02f;
+                    return;
+                }
+                Raylib.UnloadFont(font);
+            }
         }
         _font = Raylib.GetFontDefault();
         _spacingPerSize = 0.1f;
     }
+
+    /// <summary>
+    /// Rasterises the system font on a worker: tens of glyphs at a large size take a few
+    /// milliseconds that the window's opening can hide. The window's thread then only uploads it.
+    /// </summary>
+    public static Task<FontRaster?> RasteriseFont() => Task.Run(() => FontRaster.Load(FontCandidates, LoadedSize));
 
     public void Draw(string text, HostRect box, float size, TextAlignment alignment, RlColor color)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Trickora.Host.Audio;
 using Trickora.Host.Core;
+using Trickora.Host.Settings;
 using Trickora.Host.UI;
 
 namespace Trickora.Game.Flow;
@@ -36,22 +37,22 @@ public class VolumeSetting : Behaviour
 
     protected override void OnCreate() => Show();
 
-    public void Louder() => Change(+Host.Settings.PlayerSettings.VolumeStep);
+    public void Louder() => Change(+PlayerSettings.VolumeStep);
 
-    public void Quieter() => Change(-Host.Settings.PlayerSettings.VolumeStep);
+    public void Quieter() => Change(-PlayerSettings.VolumeStep);
 
     private void Change(int by)
     {
         // Steps land on whole tens, also from a value a hand-edited file left between them.
-        var stepped = (int)Math.Round((Volume + by) / (double)Host.Settings.PlayerSettings.VolumeStep) * Host.Settings.PlayerSettings.VolumeStep;
-        Volume = Math.Clamp(stepped, 0, Host.Settings.SettingsDocument.MaxVolume);
+        var stepped = (int)Math.Round((Volume + by) / (double)PlayerSettings.VolumeStep) * PlayerSettings.VolumeStep;
+        Volume = Math.Clamp(stepped, 0, SettingsDocument.MaxVolume);
         Show();
     }
 
     private void Show()
     {
         var volume = Volume;
-        bar.Value = volume / (float)Host.Settings.SettingsDocument.MaxVolume;
+        bar.Value = volume / (float)SettingsDocument.MaxVolume;
         label.Value = volume == 0 ? "Off" : string.Create(CultureInfo.InvariantCulture, $"{volume} %");
     }
 }

@@ -123,7 +123,7 @@ public sealed class InputState
 
     public bool PointerPressed => _pointer.Down && !PointerOnPanel;
 
-    /// <summary>True in the frame some key went down.</summary>
+    /// <summary>True in the frame some key went down, also a keyboard key bound to nothing that means nothing to the game.</summary>
     public bool AnyKeyDown
     {
         get
@@ -133,7 +133,7 @@ public sealed class InputState
                 if (key.Down)
                     return true;
             }
-            return false;
+            return KeyboardKeyDown != Key.None;
         }
     }
 

@@ -7,7 +7,8 @@ namespace Trickora.Host.UI;
 /// <summary>
 /// Drives the buttons of a menu without a pointer: the arrows move the focus to the nearest
 /// button that way, Tab (Shift+Tab back) goes through them in reading order, Enter or Space
-/// presses the focused one (a pad's cross and lower face button arrive as those keys). While a
+/// presses the focused one (a pad's cross and lower face button arrive as those keys); on a
+/// locked button that press tells the game why it is locked, as a click on it does. While a
 /// panel that takes presses is open, only the buttons drawn over it are offered. In a scene that is played with the on-screen stick
 /// the keys belong to the hero, so the focus is only offered while such a panel is open.
 /// </summary>
@@ -19,7 +20,7 @@ internal sealed class MenuNavigator
     private readonly List<Button> _choices = new();
     private Button? _focused;
 
-    public Button? Focused => _focused is { IsShown: true, Interactable: true } && _choices.Contains(_focused) ? _focused : null;
+    public Button? Focused => _focused is { IsShown: true } && _choices.Contains(_focused) ? _focused : null;
 
     /// <summary>Puts the focus on a button, as the keys would (for a panel that hid it a moment).</summary>
     public void Focus(Button button) => _focused = button;
@@ -76,7 +77,8 @@ internal sealed class MenuNavigator
             var canvas = canvasOrder[c];
             for (var i = c == panelCanvas ? panelAt + 1 : 0; i < elements.Count; i++)
             {
-                if (elements[i] is not Button { IsShown: true, Interactable: true } button || button.Canvas != canvas
+                // A locked button can take the focus too, so that a press on it can say why it is locked.
+                if (elements[i] is not Button { IsShown: true } button || button.Canvas != canvas
                     || button.DrawnColor.A < FaintestChoice)
                     continue;
                 var rect = button.RectTransform.ScreenRect;
@@ -100,14 +102,17 @@ internal sealed class MenuNavigator
         return -1;
     }
 
-    /// <summary>Where the keys start: the button nearest the middle of the screen, the larger the nearer (a menu's Play).</summary>
+    /// <summary>Where the keys start: the usable button nearest the middle of the screen, the larger the nearer (a menu's Play).</summary>
     private Button Central()
     {
         var best = _choices[0];
         var bestScore = float.MaxValue;
         var middle = ScreenMiddle;
+        var anyUsable = _choices.Exists(b => b.Interactable);
         foreach (var button in _choices)
         {
+            if (anyUsable && !button.Interactable)
+                continue;
             var rect = button.RectTransform.ScreenRect;
             var score = Vector2.Distance(Centre(button), middle) / MathF.Sqrt(Math.Max(1, rect.Width * rect.Height));
             if (score < bestScore)
@@ -147,22 +152,31 @@ internal sealed class MenuNavigator
         return order;
     }
 
-    /// <summary>The button nearest the way the arrow points: distance along it counts once, off to the side twice.</summary>
-    private Button? Nearest(Button from, Vector2 direction)
+    /// <summary>
+    /// The button nearest the way the arrow points: distance along it counts once, the gap off to
+    /// the side twice. The gap runs between the buttons' edges, so a wide button straight below a
+    /// narrower pair (or a pair below a wide one) counts as in line, not as far off to the side.
+    /// Buttons wholly past the focused one's edge come first; only when there are none does one
+    /// that overlaps it that way count, by its centre.
+    /// </summary>
+    private Button? Nearest(Button from, Vector2 direction) =>
+        Nearest(from, direction, whollyPast: true) ?? Nearest(from, direction, whollyPast: false);
+
+    private Button? Nearest(Button from, Vector2 direction, bool whollyPast)
     {
         var origin = Centre(from);
+        var fromRect = from.RectTransform.ScreenRect;
         Button? best = null;
         var bestScore = float.MaxValue;
         foreach (var button in _choices)
         {
             if (button == from)
                 continue;
-            var offset = Centre(button) - origin;
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 1f)
+            var rect = button.RectTransform.ScreenRect;
+            var along = Vector2.Dot(Centre(button) - origin, direction);
+            if (along <= 1f || (whollyPast && AlongGap(fromRect, rect, direction) < 0))
                 continue;
-            var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = along + 2 * aside;
+            var score = along + 2 * SideGap(fromRect, rect, direction);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -170,6 +184,24 @@ internal sealed class MenuNavigator
             }
         }
         return best;
+    }
+
+    /// <summary>How far the second rectangle's near edge stands past the first's far edge the arrow's way (negative when they overlap).</summary>
+    private static float AlongGap(Rect from, Rect to, Vector2 direction) => direction switch
+    {
+        { X: > 0 } => to.X - (from.X + from.Width),
+        { X: < 0 } => from.X - (to.X + to.Width),
+        { Y: > 0 } => to.Y - (from.Y + from.Height),
+        _ => from.Y - (to.Y + to.Height),
+    };
+
+    /// <summary>How far apart two rectangles stand across the arrow's way (0 when they overlap there).</summary>
+    private static float SideGap(Rect from, Rect to, Vector2 direction)
+    {
+        var vertical = direction.X == 0;
+        var (fromLow, fromHigh) = vertical ? (from.X, from.X + from.Width) : (from.Y, from.Y + from.Height);
+        var (toLow, toHigh) = vertical ? (to.X, to.X + to.Width) : (to.Y, to.Y + to.Height);
+        return Math.Max(0, Math.Max(toLow - fromHigh, fromLow - toHigh));
     }
 
     private static Vector2 Centre(Button button)

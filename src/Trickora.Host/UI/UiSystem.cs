@@ -57,7 +57,7 @@ public sealed class UiSystem : IGameSystem
     /// <summary>The interactable button under the pointer this frame, drawn lighter.</summary>
     public Button? HoveredButton { get; private set; }
 
-    /// <summary>A finger went down on a button that is not interactable, so the game can say why.</summary>
+    /// <summary>A finger went down on a button that is not interactable, or the keys pressed one, so the game can say why.</summary>
     public event Action<Button>? LockedButtonPressed;
 
     /// <summary>A button's press ran (by pointer, key or pad), for the click sound of the window.</summary>
@@ -281,7 +281,12 @@ public sealed class UiSystem : IGameSystem
         OrderCanvases();
         _navigator.ScreenMiddle = new System.Numerics.Vector2(_game.Render.Screen.Width * 0.5f, _game.Render.Screen.Height * 0.5f);
         if (_navigator.Update(input, _elements, _canvasOrder, playedWithStick) is { } pressed)
-            QueueClick(pressed);
+        {
+            if (pressed.Interactable)
+                QueueClick(pressed);
+            else
+                LockedButtonPressed?.Invoke(pressed);
+        }
         // Under a menu that stops time, a jump pressed now would wait and fire on resuming.
         if (_game.Time.TimeScale == 0)
             input.TakeMenuPresses();

@@ -3,14 +3,16 @@ using Trickora.Desktop.Tests.Window;
 
 namespace Trickora.Desktop.Tests.Startup;
 
-/// <summary>Replays and headless runs keep no stats unless --stats names a file, and then keep them there.</summary>
+/// <summary>Replays and headless runs keep no stats unless --stats names a file, and then keep them there, one copy beside another.</summary>
 public sealed class StatsRunTests : IDisposable
 {
     private readonly GameSandbox _sandbox = new();
 
     public void Dispose() => _sandbox.Dispose();
 
-    private static string Solution => Path.Combine(GameProcess.RepositoryRoot, "content", "solutions", "level-01.yaml");
+    private static string Solution => SolutionOf(1);
+
+    private static string SolutionOf(int level) => Path.Combine(GameProcess.RepositoryRoot, "content", "solutions", $"level-{level:00}.yaml");
 
     [Fact]
     public void A_replay_writes_no_stats_unless_asked_and_then_only_to_the_file_named()
@@ -29,5 +31,17 @@ public sealed class StatsRunTests : IDisposable
         Assert.Equal(0, level.GetProperty("fewestDeaths").GetInt32());
         Assert.InRange(level.GetProperty("bestSeconds").GetDouble(), 0.5, 8);
         Assert.False(Directory.Exists(_sandbox.DataFolder));
+    }
+
+    [Fact]
+    public async Task Two_games_finishing_levels_at_once_into_one_file_keep_both_records()
+    {
+        var shared = Path.Combine(_sandbox.Root, "shared", "stats.json");
+
+        var runs = await Task.WhenAll(new[] { 1, 2, 3 }.Select(level => Task.Run(() => _sandbox.Headless("--replay", SolutionOf(level), "--stats", shared))));
+
+        Assert.All(runs, run => Assert.True(run.ExitCode == 0, run.Stderr));
+        using var document = JsonDocument.Parse(File.ReadAllText(shared));
+        Assert.Equal(["Level 1", "Level 2", "Level 3"], document.RootElement.GetProperty("levels").EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal));
     }
 }

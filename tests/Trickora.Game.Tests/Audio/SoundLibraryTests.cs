@@ -1,7 +1,6 @@
 using Trickora.Game.Audio;
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
-using Trickora.Host.Core;
+using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Audio;
 
@@ -64,7 +63,7 @@ public sealed class SoundLibraryTests
         Assert.Equal(2, plays.Count);
         Assert.Equal(plays[0].Voice, plays[1].Voice);
         // Restarted from the beginning: one frame into the clip, not two.
-        Assert.InRange(level.Audio.Mixer.PositionOf(plays[0].Voice), 0, 1.5 / 60);
+        Assert.InRange(level.Audio.Mixer.PositionOf(plays[0].Voice), 0, 1.5 * FixedFrame.Seconds);
     }
 
     [Fact]

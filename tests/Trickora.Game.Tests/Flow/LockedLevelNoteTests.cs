@@ -1,9 +1,3 @@
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Flow;
 
 public sealed class LockedLevelNoteTests : IDisposable
@@ -75,6 +69,45 @@ public sealed class LockedLevelNoteTests : IDisposable
             Assert.True(moved || game.Game.Render.MainCamera!.Transform.Position != camera, "the open button did its work");
             Assert.True(moved || !game.Shown("Locked Note"));
         }
+    }
+
+    public static TheoryData<string, string, string> LockedByKeys() => new()
+    {
+        { "Main Menu", "Special Level Button", "Special opens with its code (the bulb) or five cards watched" },
+        { "Main Menu 1", "Bonus Button", "The bonus levels open once you reach the end of level 65" },
+        { "Main Menu 1", "Level 2", "Level 2 opens when you finish level 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockedByKeys))]
+    public void The_arrows_reach_a_locked_button_and_Enter_on_it_says_why(string scene, string button, string reason)
+    {
+        using var game = Start(scene, new MemoryPreferences(), unlocked: false);
+
+        // The first arrow still starts on a button that works.
+        game.Tap(Key.Down);
+        Assert.True(game.Game.Ui.FocusedButton?.Interactable, "the keys start on a usable button");
+        // Aimed as a player would: the longer way first, the other way once that leads back.
+        var to = game.ScreenRectOf(button);
+        var seen = new HashSet<string>();
+        var otherWay = false;
+        for (var push = 0; push < 30 && game.Game.Ui.FocusedButton?.Object.Name != button; push++)
+        {
+            var focused = game.Game.Ui.FocusedButton!;
+            otherWay = !seen.Add(focused.Object.Name) && !otherWay;
+            var from = focused.RectTransform.ScreenRect;
+            var dx = to.X + to.Width / 2 - (from.X + from.Width / 2);
+            var dy = to.Y + to.Height / 2 - (from.Y + from.Height / 2);
+            var across = (MathF.Abs(dx) > MathF.Abs(dy)) != otherWay;
+            game.Tap(across ? (dx > 0 ? Key.Right : Key.Left) : (dy > 0 ? Key.Up : Key.Down));
+        }
+        Assert.Equal(button, game.Game.Ui.FocusedButton?.Object.Name);
+        game.Tap(Key.Enter);
+
+        Assert.True(game.Shown("Locked Note"));
+        var label = game.Game.Objects.Single(o => o.Name == "Label" && o.Parent?.Name == "Locked Note").GetComponent<Text>()!;
+        Assert.Equal(reason, label.Value);
+        Assert.Equal(scene, game.Scenes.ActiveSceneName);
     }
 
     private static HeadlessGame Start(string scene, MemoryPreferences prefs, bool unlocked)

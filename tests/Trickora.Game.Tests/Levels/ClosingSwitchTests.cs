@@ -1,10 +1,5 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
-using Trickora.Host.Preferences;
 using Trickora.Host.Timelines;
+using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -60,9 +55,9 @@ public sealed class ClosingSwitchTests
                 contentGoneAt = since;
         }
 
-        Assert.InRange(sceneShownAt!.Value, 2.0, 2.0 + 1.5 / 60);
-        Assert.InRange(contentGoneAt!.Value, 11.0, 11.0 + 1.5 / 60);
-        Assert.InRange(loadedAt!.Value, 12.0, 12.0 + 1.5 / 60);
+        Assert.InRange(sceneShownAt!.Value, 2.0, 2.0 + 1.5 * FixedFrame.Seconds);
+        Assert.InRange(contentGoneAt!.Value, 11.0, 11.0 + 1.5 * FixedFrame.Seconds);
+        Assert.InRange(loadedAt!.Value, 12.0, 12.0 + 1.5 * FixedFrame.Seconds);
         Assert.Equal("Level 41", game.Scenes.ActiveSceneName);
     }
 }

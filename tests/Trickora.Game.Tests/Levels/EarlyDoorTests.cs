@@ -1,10 +1,5 @@
-using System.Numerics;
 using Trickora.Game.Levels;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
-using Trickora.Host.Hosting;
-using Trickora.Host.UI;
+using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -51,7 +46,7 @@ public sealed class EarlyDoorTests
         Assert.Equal(["Door"], game.Sounds());
 
         game.StepUntil(() => !keeper.www.Enabled, maxFrames: 60 * 16);
-        Assert.InRange(game.Game.Time.Now, 15.0, 15.0 + 2.0 / 60);
+        Assert.InRange(game.Game.Time.Now, 15.0, 15.0 + 2 * FixedFrame.Seconds);
         Assert.Equal("Closed for today", game.Get<Text>("Door Sign").Value);
         Assert.Equal("Open", game.Get<Animator>("Hidden Door").GetCurrentStateName());
         Assert.True(game.Object("Hidden Door").FindChild("Exit")!.ActiveSelf);

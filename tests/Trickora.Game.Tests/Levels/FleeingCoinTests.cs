@@ -1,8 +1,5 @@
-using System.Numerics;
 using Trickora.Game.Levels;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
+using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -47,7 +44,7 @@ public sealed class FleeingCoinTests
         var target = Spot(game, escape);
         Assert.Equal(target, coin.currentTarget);
         var moved = coin.Transform.Position - Open;
-        Assert.Equal(10f / 60, moved.Length(), 3);
+        Assert.Equal(10 * (float)FixedFrame.Seconds, moved.Length(), 3);
         Assert.True(Vector3.Dot(moved, target - Open) > 0, "the coin moved away from its escape point");
     }
 

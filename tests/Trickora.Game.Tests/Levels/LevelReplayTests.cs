@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Stats;
+using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -23,7 +23,7 @@ public sealed class LevelReplayTests
         Assert.True(run.Outcome.Passed, run.Outcome.Summary);
         // Whichever way the level ends, leaving it solved records the run, within the time played.
         var record = Assert.IsType<LevelRecord>(run.Record);
-        Assert.InRange(record.BestSeconds, 0.01, run.Outcome.Frames / 60.0 + 1e-3);
+        Assert.InRange(record.BestSeconds, 0.01, run.Outcome.Frames * FixedFrame.Seconds + 1e-3);
     }
 
     [Theory]

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Trickora.Game.Audio;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
-using Trickora.Host.Hosting;
+using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -54,17 +51,17 @@ public sealed class SadSongTests
             if (happyGoneAt is null && since < 2.5)
                 happyVolumes.Add(happy.Volume);
             // The song starts on the first frame after its object is shown.
-            if (sadAt is not null && since > sadAt + 0.5 / 60 && since < sadAt + 0.1)
+            if (sadAt is not null && since > sadAt + 0.5 * FixedFrame.Seconds && since < sadAt + 0.1)
             {
                 Assert.True(SongOf(game, "Sad Song").IsPlaying);
                 Assert.NotNull(game.Find("Door"));
             }
         }
 
-        Assert.InRange(popAt!.Value, 0.1, 0.1 + 1.5 / 60);
-        Assert.InRange(sadAt!.Value, 2.1, 2.1 + 1.5 / 60);
-        Assert.InRange(happyGoneAt!.Value, 7.0, 7.0 + 1.5 / 60);
-        Assert.InRange(switchGoneAt!.Value, 10.0, 10.0 + 1.5 / 60);
+        Assert.InRange(popAt!.Value, 0.1, 0.1 + 1.5 * FixedFrame.Seconds);
+        Assert.InRange(sadAt!.Value, 2.1, 2.1 + 1.5 * FixedFrame.Seconds);
+        Assert.InRange(happyGoneAt!.Value, 7.0, 7.0 + 1.5 * FixedFrame.Seconds);
+        Assert.InRange(switchGoneAt!.Value, 10.0, 10.0 + 1.5 * FixedFrame.Seconds);
         Assert.Null(game.Find("Birdsong"));
         // The happy song fades out over its first two seconds; the sad one fades in to its full level.
         Assert.True(happyVolumes[0] > 0.4f && happyVolumes[^1] < 0.05f, $"the happy song went {happyVolumes[0]} to {happyVolumes[^1]}");

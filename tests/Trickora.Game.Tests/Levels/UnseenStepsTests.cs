@@ -1,5 +1,5 @@
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Replays;
+using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Levels;
 
@@ -14,7 +14,7 @@ public sealed class UnseenStepsTests
     private const string Scene = "Level 35";
     private const int NextBuildIndex = 37;
     private const double Seconds = 14;
-    private const double Frame = 1.0 / 60;
+    private const double Frame = FixedFrame.Seconds;
 
     private static readonly double[] JumpPeriods = [0.1, 0.2, 0.3, 0.35, 0.4, 0.45, 0.5, 0.55, 0.6, 0.65, 0.7, 0.75, 0.8, 0.9, 1.0, 1.2];
 

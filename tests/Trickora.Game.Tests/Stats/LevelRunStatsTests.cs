@@ -1,9 +1,6 @@
-using Trickora.Game.Flow;
 using Trickora.Game.Stats;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Input;
 using Trickora.Host.Stats;
-using Trickora.Host.UI;
+using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Stats;
 
@@ -50,7 +47,7 @@ public sealed class LevelRunStatsTests : IDisposable
         Assert.Equal(LevelSelection.FirstLevelBuildIndex + 9, _level.BuildIndex);
         var record = Assert.IsType<LevelRecord>(Stats.Best(Level));
         Assert.Equal(2, record.FewestDeaths);
-        Assert.Equal(_framesPlayed / 60.0, record.BestSeconds, 3);
+        Assert.Equal(_framesPlayed * FixedFrame.Seconds, record.BestSeconds, 3);
         Assert.Equal(0, Stats.RunDeaths);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trickora.Host.Input;
 
 namespace Trickora.Host.Tests.Input;
@@ -14,9 +13,9 @@ public sealed class KeyBindingsTests
     public static TheoryData<KeyAction, int, Key, string> Refusals() => new()
     {
         // The action and slot asked for, the key pressed, the reason shown.
-        { KeyAction.Jump, 0, Key.X, "X already does Push / attack; choose another key or change that one first." },
+        { KeyAction.Jump, 0, Key.X, "X already does Attack; choose another key or change that one first." },
         { KeyAction.Attack, 1, Key.A, "A already does Left; choose another key or change that one first." },
-        { KeyAction.Jump, 1, Key.Space, "Space already does Jump." },
+        { KeyAction.Jump, 1, Key.Space, "Space already does Jump / push." },
         { KeyAction.Confirm, 0, Key.Escape, "Esc already does Pause / back; choose another key or change that one first." },
         { KeyAction.Restart, 0, Key.F11, "F11 switches full screen; choose another key." },
         { KeyAction.Left, 0, Key.J, "J tilts or shakes the game; choose another key." },
@@ -60,6 +59,11 @@ public sealed class KeyBindingsTests
         Assert.False(input.GetKey(Key.Space));
         Assert.Equal(0, input.GetAxis(InputState.Horizontal));
         Assert.True(input.GetKeyboardKeyDown(Key.Space));
+        // Still a key: "any key" (the comic's) hears it.
+        Frame(input);
+        Frame(input, Key.Space);
+        Assert.False(input.GetKeyDown(Key.Space));
+        Assert.True(input.AnyKeyDown);
     }
 
     [Fact]

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
-using Trickora.Host.Physics;
 using static Trickora.Host.Tests.Physics.PhysicsTestGame;
 
 namespace Trickora.Host.Tests.Physics;
@@ -47,10 +44,17 @@ public sealed class UnheardCollisionTests
     public void Impacts_no_behaviour_hears_make_no_reports_and_a_listener_gets_one_report_per_impact()
     {
         BytesWhileLanding(floorListens: true, out _); // the first run pays for the code's first use
-        var unheard = BytesWhileLanding(floorListens: false, out _);
-        var heard = BytesWhileLanding(floorListens: true, out var hits);
+        // Anything else the runtime happens to allocate on this thread (a busy machine moves when it
+        // does) only adds bytes, so the least of a few runs is what the landing itself costs.
+        var unheard = long.MaxValue;
+        var heard = long.MaxValue;
+        for (var run = 0; run < 3; run++)
+        {
+            unheard = Math.Min(unheard, BytesWhileLanding(floorListens: false, out _));
+            heard = Math.Min(heard, BytesWhileLanding(floorListens: true, out var hits));
+            Assert.Equal(Balls, hits);
+        }
 
-        Assert.Equal(Balls, hits);
         // The same bodies fall the same way in both runs, so the physics engine's own allocations match;
         // what differs is the floor's reports, and the balls, which do not listen, get none in either.
         var perReport = (heard - unheard) / (double)Balls;
