@@ -3,8 +3,6 @@ namespace Trickora.Game.Tests.Flow;
 /// <summary>The arrows walk the real main menu to the button a player sees that way.</summary>
 public sealed class MenuArrowsTests : IDisposable
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-
     public void Dispose() => GameStatics.Reset();
 
     [Theory]
@@ -19,25 +17,14 @@ public sealed class MenuArrowsTests : IDisposable
     {
         using var game = ContentGame.Open("Main Menu");
         game.Step(3);
-        Press(game, Key.Space);
+        game.Tap(Key.Space);
         game.Step(2);
-        Press(game, Key.Down);
+        game.Tap(Key.Down);
         Assert.Equal("Play Button", game.Game.Ui.FocusedButton?.Object.Name);
 
         foreach (var arrow in arrows)
-            Press(game, arrow);
+            game.Tap(arrow);
 
         Assert.Equal(expected, game.Game.Ui.FocusedButton?.Object.Name);
-    }
-
-    /// <summary>One frame held, one released, as the window reads the keyboard.</summary>
-    private static void Press(HeadlessGame game, Key key)
-    {
-        var keys = new bool[KeyCount];
-        keys[(int)key] = true;
-        DeviceMapping.Apply(game.Game.Input, keys, GamepadState.None);
-        game.Step();
-        DeviceMapping.Apply(game.Game.Input, new bool[KeyCount], GamepadState.None);
-        game.Step();
     }
 }
