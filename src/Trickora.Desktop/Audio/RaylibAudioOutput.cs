@@ -11,7 +11,7 @@ namespace Trickora.Desktop.Audio;
 /// float stream whose device-thread callback pulls samples from a <see cref="VoiceMixer"/>, so
 /// looping is seamless, pitch is resampling and pausing is exact. Without a device the game runs
 /// silently after one warning; voices then move on by game frames so that sources still end.
-/// Make one at start-up (after the window, before the first scene) and hand it to
+/// Make one at start-up (on any thread, before the first scene) and hand it to
 /// <see cref="AudioSystem.UseOutput"/>; the game host disposes it with the audio system.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
@@ -23,7 +23,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private AudioStream _stream;
     private bool _disposed;
 
-    public RaylibAudioOutput(DeviceLog log)
+    public const string NoDeviceWarning = "No audio device could be opened: the game runs without sound";
+
+    /// <param name="log">Where a missing device is reported at once; null leaves that to the caller (see <see cref="HasDevice"/>).</param>
+    public RaylibAudioOutput(DeviceLog? log)
     {
         if (s_deviceMixer is not null)
             throw new InvalidOperationException("Only one raylib audio output can be open at a time");
@@ -31,7 +34,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Warning("No audio device could be opened: the game runs without sound");
+            log?.Warning(NoDeviceWarning);
             return;
         }
         _stream = Raylib.LoadAudioStream(AudioClip.SampleRate, 32, 1);

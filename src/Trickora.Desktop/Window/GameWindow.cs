@@ -123,8 +123,11 @@ internal sealed class GameWindow : IDisposable
         // raylib's own start-up chatter would bury a failure line; only its errors are shown.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        // The font's glyphs are drawn on a worker while the window opens.
+        // The font's glyphs are drawn on a worker while the window opens, and the sound device
+        // opened on another. A missing device is told once the window stands (a launch that
+        // cannot open a window says only that).
         var font = TextRenderer.RasteriseFont();
+        _audioOpening = Task.Run(() => new RaylibAudioOutput(log: null));
         var (width, height) = _memory.OpeningSize;
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
@@ -143,15 +146,16 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         _limiter.SetRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         _text = new TextRenderer(font.GetAwaiter().GetResult());
-        // The sound device opens on a worker too, while the game is set up on this thread.
-        _audioOpening = Task.Run(() => new RaylibAudioOutput(_log));
         _renderer = new RaylibRenderer(_text);
     }
 
     private int Play(GameHost game)
     {
         SuspendChanged += suspended => game.Audio.Suspended = suspended;
-        game.Audio.UseOutput(TakeAudio());
+        var audio = TakeAudio();
+        if (!audio.HasDevice)
+            _log.Warning(RaylibAudioOutput.NoDeviceWarning);
+        game.Audio.UseOutput(audio);
         var renderer = _renderer!;
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;

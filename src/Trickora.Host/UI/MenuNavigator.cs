@@ -152,22 +152,31 @@ internal sealed class MenuNavigator
         return order;
     }
 
-    /// <summary>The button nearest the way the arrow points: distance along it counts once, off to the side twice.</summary>
-    private Button? Nearest(Button from, Vector2 direction)
+    /// <summary>
+    /// The button nearest the way the arrow points: distance along it counts once, the gap off to
+    /// the side twice. The gap runs between the buttons' edges, so a wide button straight below a
+    /// narrower pair (or a pair below a wide one) counts as in line, not as far off to the side.
+    /// Buttons wholly past the focused one's edge come first; only when there are none does one
+    /// that overlaps it that way count, by its centre.
+    /// </summary>
+    private Button? Nearest(Button from, Vector2 direction) =>
+        Nearest(from, direction, whollyPast: true) ?? Nearest(from, direction, whollyPast: false);
+
+    private Button? Nearest(Button from, Vector2 direction, bool whollyPast)
     {
         var origin = Centre(from);
+        var fromRect = from.RectTransform.ScreenRect;
         Button? best = null;
         var bestScore = float.MaxValue;
         foreach (var button in _choices)
         {
             if (button == from)
                 continue;
-            var offset = Centre(button) - origin;
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 1f)
+            var rect = button.RectTransform.ScreenRect;
+            var along = Vector2.Dot(Centre(button) - origin, direction);
+            if (along <= 1f || (whollyPast && AlongGap(fromRect, rect, direction) < 0))
                 continue;
-            var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = along + 2 * aside;
+            var score = along + 2 * SideGap(fromRect, rect, direction);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -175,6 +184,24 @@ internal sealed class MenuNavigator
             }
         }
         return best;
+    }
+
+    /// <summary>How far the second rectangle's near edge stands past the first's far edge the arrow's way (negative when they overlap).</summary>
+    private static float AlongGap(Rect from, Rect to, Vector2 direction) => direction switch
+    {
+        { X: > 0 } => to.X - (from.X + from.Width),
+        { X: < 0 } => from.X - (to.X + to.Width),
+        { Y: > 0 } => to.Y - (from.Y + from.Height),
+        _ => from.Y - (to.Y + to.Height),
+    };
+
+    /// <summary>How far apart two rectangles stand across the arrow's way (0 when they overlap there).</summary>
+    private static float SideGap(Rect from, Rect to, Vector2 direction)
+    {
+        var vertical = direction.X == 0;
+        var (fromLow, fromHigh) = vertical ? (from.X, from.X + from.Width) : (from.Y, from.Y + from.Height);
+        var (toLow, toHigh) = vertical ? (to.X, to.X + to.Width) : (to.Y, to.Y + to.Height);
+        return Math.Max(0, Math.Max(toLow - fromHigh, fromLow - toHigh));
     }
 
     private static Vector2 Centre(Button button)

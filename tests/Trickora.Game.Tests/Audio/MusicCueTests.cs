@@ -1,8 +1,5 @@
 using Trickora.Game.Audio;
-using Trickora.Game.Tests.Support;
-using Trickora.Host;
 using Trickora.Host.Audio;
-using Trickora.Host.Core;
 
 namespace Trickora.Game.Tests.Audio;
 

@@ -1,5 +1,4 @@
 using Trickora.Game.Audio;
-using Trickora.Game.Tests.Support;
 
 namespace Trickora.Game.Tests.Audio;
 

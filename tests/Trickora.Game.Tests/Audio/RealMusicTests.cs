@@ -1,6 +1,3 @@
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-
 namespace Trickora.Game.Tests.Audio;
 
 /// <summary>The two themes on the game's own scenes: menus play "Theme1", levels "Theme".</summary>

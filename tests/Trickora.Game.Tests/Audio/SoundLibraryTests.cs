@@ -1,7 +1,5 @@
 using Trickora.Game.Audio;
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
-using Trickora.Host.Core;
 using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Audio;

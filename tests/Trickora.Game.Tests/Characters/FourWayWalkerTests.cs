@@ -1,8 +1,4 @@
-using System.Numerics;
 using Trickora.Game.Characters;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
-using Trickora.Host.Input;
 
 namespace Trickora.Game.Tests.Characters;
 

@@ -1,7 +1,4 @@
 using Trickora.Game.Characters;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Input;
-using Trickora.Host.Rendering;
 
 namespace Trickora.Game.Tests.Characters;
 

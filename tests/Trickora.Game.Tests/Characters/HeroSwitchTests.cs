@@ -1,12 +1,4 @@
-using System.Numerics;
 using Trickora.Game.Characters;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-using Trickora.Host.Physics;
-using Trickora.Host.Rendering;
-using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Characters;
 

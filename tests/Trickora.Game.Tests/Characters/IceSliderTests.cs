@@ -1,7 +1,4 @@
 using Trickora.Game.Characters;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Core;
-using Trickora.Host.Input;
 
 namespace Trickora.Game.Tests.Characters;
 

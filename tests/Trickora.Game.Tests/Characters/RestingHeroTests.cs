@@ -1,6 +1,3 @@
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Input;
-
 namespace Trickora.Game.Tests.Characters;
 
 /// <summary>

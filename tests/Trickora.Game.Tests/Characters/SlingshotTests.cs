@@ -1,9 +1,5 @@
-using System.Numerics;
 using Trickora.Game.Characters;
 using Trickora.Game.Hazards;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Physics;
 
 namespace Trickora.Game.Tests.Characters;
 

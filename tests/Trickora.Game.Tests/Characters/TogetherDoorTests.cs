@@ -1,11 +1,4 @@
-using System.Numerics;
 using Trickora.Game.Characters;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
-using Trickora.Host.Hosting;
-using Trickora.Host.Rendering;
 
 namespace Trickora.Game.Tests.Characters;
 

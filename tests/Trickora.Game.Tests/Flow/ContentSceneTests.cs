@@ -1,5 +1,3 @@
-using Trickora.Game.Tests.Support;
-
 namespace Trickora.Game.Tests.Flow;
 
 public sealed class ContentSceneTests : IDisposable

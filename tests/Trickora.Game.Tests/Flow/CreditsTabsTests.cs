@@ -1,6 +1,3 @@
-using Trickora.Game.Tests.Support;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Flow;
 
 public sealed class CreditsTabsTests : IDisposable

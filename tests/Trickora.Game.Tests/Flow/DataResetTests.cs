@@ -1,9 +1,4 @@
 using Trickora.Game.Audio;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host;
-using Trickora.Host.Core;
-using Trickora.Host.Rendering;
 
 namespace Trickora.Game.Tests.Flow;
 

@@ -1,11 +1,4 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host;
-using Trickora.Host.Input;
-using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
-using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Flow;
 

@@ -1,10 +1,4 @@
-using System.Numerics;
 using Trickora.Game.Characters;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host;
-using Trickora.Host.Core;
-using Trickora.Host.Physics;
 
 namespace Trickora.Game.Tests.Flow;
 

@@ -1,10 +1,5 @@
 using Trickora.Game.Audio;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
-using Trickora.Host.Hosting;
-using Trickora.Host.Physics;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Game.Tests.Flow;
 

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host;
 using Trickora.Host.Content;
 using Trickora.Host.Content.SceneFiles;
-using Trickora.Host.Core;
-using Trickora.Host.Hosting;
-using Trickora.Host.Physics;
-using Trickora.Host.Preferences;
 using Trickora.Host.Scenes;
 
 namespace Trickora.Game.Tests.Flow;

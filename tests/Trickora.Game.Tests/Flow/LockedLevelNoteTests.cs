@@ -1,10 +1,3 @@
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-using Trickora.Host.Preferences;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Flow;
 
 public sealed class LockedLevelNoteTests : IDisposable
@@ -92,7 +85,7 @@ public sealed class LockedLevelNoteTests : IDisposable
         using var game = Start(scene, new MemoryPreferences(), unlocked: false);
 
         // The first arrow still starts on a button that works.
-        Press(game, Key.Down);
+        game.Tap(Key.Down);
         Assert.True(game.Game.Ui.FocusedButton?.Interactable, "the keys start on a usable button");
         // Aimed as a player would: the longer way first, the other way once that leads back.
         var to = game.ScreenRectOf(button);
@@ -106,26 +99,15 @@ public sealed class LockedLevelNoteTests : IDisposable
             var dx = to.X + to.Width / 2 - (from.X + from.Width / 2);
             var dy = to.Y + to.Height / 2 - (from.Y + from.Height / 2);
             var across = (MathF.Abs(dx) > MathF.Abs(dy)) != otherWay;
-            Press(game, across ? (dx > 0 ? Key.Right : Key.Left) : (dy > 0 ? Key.Up : Key.Down));
+            game.Tap(across ? (dx > 0 ? Key.Right : Key.Left) : (dy > 0 ? Key.Up : Key.Down));
         }
         Assert.Equal(button, game.Game.Ui.FocusedButton?.Object.Name);
-        Press(game, Key.Enter);
+        game.Tap(Key.Enter);
 
         Assert.True(game.Shown("Locked Note"));
         var label = game.Game.Objects.Single(o => o.Name == "Label" && o.Parent?.Name == "Locked Note").GetComponent<Text>()!;
         Assert.Equal(reason, label.Value);
         Assert.Equal(scene, game.Scenes.ActiveSceneName);
-    }
-
-    /// <summary>One frame with the key down, one with it up, as the window's device reader gives them.</summary>
-    private static void Press(HeadlessGame game, Key key)
-    {
-        var keys = new bool[Enum.GetValues<Key>().Length];
-        keys[(int)key] = true;
-        DeviceMapping.Apply(game.Game.Input, keys, GamepadState.None);
-        game.Step();
-        DeviceMapping.Apply(game.Game.Input, new bool[keys.Length], GamepadState.None);
-        game.Step();
     }
 
     private static HeadlessGame Start(string scene, MemoryPreferences prefs, bool unlocked)

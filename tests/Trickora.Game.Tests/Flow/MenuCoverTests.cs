@@ -1,7 +1,3 @@
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Rendering;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>

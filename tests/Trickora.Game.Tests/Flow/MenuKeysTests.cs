@@ -1,18 +1,8 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Core;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>The real menus driven by keys and by a pad's events, through the window's device mapping.</summary>
 public sealed class MenuKeysTests : IDisposable
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-
     public void Dispose() => GameStatics.Reset();
 
     [Theory]
@@ -25,21 +15,21 @@ public sealed class MenuKeysTests : IDisposable
         game.Game.Ui.ButtonPressed += button => pressed.Add(button.Object.Name);
         Assert.True(game.Shown("Comic"));
 
-        Press(game, pad ? Pad(south: true) : Keys(Key.Space));
+        game.Tap(pad ? Pad(south: true) : Keys(Key.Space));
         game.Step(2);
         Assert.False(game.Shown("Comic"));
         Assert.Null(game.Game.Ui.FocusedButton);
 
         // The first arrow (or push of the cross) chooses the menu's middle, its Play button.
-        Press(game, pad ? Pad(cross: -Vector2.UnitY) : Keys(Key.Down));
+        game.Tap(pad ? Pad(cross: -Vector2.UnitY) : Keys(Key.Down));
         Assert.Equal("Play Button", game.Game.Ui.FocusedButton?.Object.Name);
         Assert.Contains(game.Game.Render.DrawList.AsSpan().ToArray(), c => c.Color == Button.FocusRing);
-        Press(game, pad ? Pad(cross: -Vector2.UnitY) : Keys(Key.Down));
+        game.Tap(pad ? Pad(cross: -Vector2.UnitY) : Keys(Key.Down));
         Assert.NotEqual("Play Button", game.Game.Ui.FocusedButton?.Object.Name);
-        Press(game, pad ? Pad(cross: Vector2.UnitY) : Keys(Key.Up));
+        game.Tap(pad ? Pad(cross: Vector2.UnitY) : Keys(Key.Up));
         Assert.Equal("Play Button", game.Game.Ui.FocusedButton?.Object.Name);
 
-        Press(game, pad ? Pad(south: true) : Keys(Key.Enter));
+        game.Tap(pad ? Pad(south: true) : Keys(Key.Enter));
         for (var i = 0; i < 300 && game.Scenes.ActiveBuildIndex != 1; i++)
             game.Step();
         Assert.Equal(1, game.Scenes.ActiveBuildIndex);
@@ -63,27 +53,27 @@ public sealed class MenuKeysTests : IDisposable
     public void In_play_the_keys_belong_to_the_hero_and_an_open_pause_menu_takes_them_inside_its_board()
     {
         using var game = Start("Level 1");
-        Press(game, Keys(Key.Left));
-        Press(game, Keys(Key.Space));
+        game.Tap(Keys(Key.Left));
+        game.Tap(Keys(Key.Space));
         Assert.Null(game.Game.Ui.FocusedButton);
         Assert.False(PauseM.GameisPaused);
 
-        Press(game, Keys(Key.Escape));
+        game.Tap(Keys(Key.Escape));
         Assert.True(PauseM.GameisPaused);
         var board = game.Game.Objects.Single(o => o.Name == "Pause Board" && !o.IsDestroyed);
         for (var i = 0; i < 6; i++)
         {
-            Press(game, Keys(i % 2 == 0 ? Key.Tab : Key.Down));
+            game.Tap(Keys(i % 2 == 0 ? Key.Tab : Key.Down));
             var focused = game.Game.Ui.FocusedButton;
             Assert.NotNull(focused);
             Assert.True(IsInside(focused.Object, board), $"{focused.Object.Name} is on the pause board");
         }
         // The pad's right face button is Escape too, as its start button is.
         while (game.Game.Ui.FocusedButton?.Object.Name != "Resume Button")
-            Press(game, Keys(Key.Tab));
-        Press(game, Pad(south: true));
+            game.Tap(Keys(Key.Tab));
+        game.Tap(Pad(south: true));
         Assert.False(PauseM.GameisPaused);
-        Press(game, Pad(east: true));
+        game.Tap(Pad(east: true));
         Assert.True(PauseM.GameisPaused);
     }
 
@@ -104,22 +94,8 @@ public sealed class MenuKeysTests : IDisposable
         return game;
     }
 
-    private static (bool[] Keys, GamepadState Pad) Keys(Key key)
-    {
-        var keys = new bool[KeyCount];
-        keys[(int)key] = true;
-        return (keys, GamepadState.None);
-    }
+    private static (bool[] Keys, GamepadState Pad) Keys(Key key) => (DeviceTaps.Held(key), GamepadState.None);
 
     private static (bool[] Keys, GamepadState Pad) Pad(bool south = false, bool east = false, Vector2 cross = default) =>
-        (new bool[KeyCount], new GamepadState(cross, south, false, false, false, east, cross));
-
-    /// <summary>One frame held, one released, as the window reads the devices.</summary>
-    private static void Press(HeadlessGame game, (bool[] Keys, GamepadState Pad) input)
-    {
-        DeviceMapping.Apply(game.Game.Input, input.Keys, input.Pad);
-        game.Step();
-        DeviceMapping.Apply(game.Game.Input, new bool[KeyCount], GamepadState.None);
-        game.Step();
-    }
+        (DeviceTaps.NoKeys, new GamepadState(cross, south, false, false, false, east, cross));
 }

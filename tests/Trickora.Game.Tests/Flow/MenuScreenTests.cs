@@ -1,10 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host;
-using Trickora.Host.Core;
-using Trickora.Host.Input;
-
 namespace Trickora.Game.Tests.Flow;
 
 public sealed class MenuScreenTests

@@ -1,22 +1,14 @@
 using Trickora.Game.Audio;
 using Trickora.Game.Characters;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
 using Trickora.Host.Logging;
-using Trickora.Host.Preferences;
 using Trickora.Host.Settings;
-using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>The options screen's volumes, window and keys panel, played on the real screen and heard, seen and obeyed in a real level.</summary>
 public sealed class OptionsSettingsTests : IDisposable
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-
     private readonly string _folder = Directory.CreateTempSubdirectory("trickora-settings-").FullName;
     private readonly DeviceLog _log = DeviceLog.Silent();
 
@@ -98,10 +90,10 @@ public sealed class OptionsSettingsTests : IDisposable
         // Chosen by the keys: the Enter that presses the slot is not taken for its key.
         var slot = game.Game.Scenes.Find("Jump Key 1")!.GetComponent<Button>()!;
         game.Game.Ui.Focus(slot);
-        Keyboard(game, Key.Enter);
+        game.Tap(Key.Enter);
         Assert.True(game.Shown("Wait Panel"));
         Assert.Equal("?", Text(game, "Jump Key 1 Label"));
-        Keyboard(game, Key.Q);
+        game.Tap(Key.Q);
 
         Assert.False(game.Shown("Wait Panel"));
         Assert.Equal("Q", Text(game, "Jump Key 1 Label"));
@@ -112,10 +104,10 @@ public sealed class OptionsSettingsTests : IDisposable
         using var level = Start(Settings(), "Level 1");
         var hero = level.FindWithTag("Player")!;
         SettleOnGround(level, hero);
-        Keyboard(level, Key.Space);
+        level.Tap(Key.Space);
         level.Step(2);
         Assert.True(hero.GetComponent<Player>()!.Grounded, "Space no longer jumps");
-        Keyboard(level, Key.Q);
+        level.Tap(Key.Q);
         level.Step(6);
         Assert.False(hero.GetComponent<Player>()!.Grounded, "Q jumps");
     }
@@ -130,7 +122,7 @@ public sealed class OptionsSettingsTests : IDisposable
         game.ClickOn("Keys Button");
         game.ClickOn("Jump Key 1");
 
-        Keyboard(game, pressed);
+        game.Tap(pressed);
 
         Assert.Equal(reason, Text(game, "Keys Status"));
         Assert.NotEqual(Text(game, "Keys Heading"), Text(game, "Keys Status"));
@@ -151,7 +143,7 @@ public sealed class OptionsSettingsTests : IDisposable
         Assert.Equal("C", Text(game, "Attack Key 1 Label"));
 
         game.ClickOn("Attack Key 2");
-        Keyboard(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.False(game.Shown("Wait Panel"));
         Assert.True(game.Shown("Keys Panel"));
         Assert.Equal("Left Ctrl", Text(game, "Attack Key 2 Label"));
@@ -161,10 +153,10 @@ public sealed class OptionsSettingsTests : IDisposable
         Assert.Equal("X", Text(game, "Attack Key 1 Label"));
         Assert.True(Settings().Keys.IsDefault);
 
-        Keyboard(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.False(game.Shown("Keys Panel"));
         Assert.Equal(options, game.Scenes.ActiveBuildIndex);
-        Keyboard(game, Key.Escape);
+        game.Tap(Key.Escape);
         game.Step(2);
         Assert.Equal(0, game.Scenes.ActiveBuildIndex);
     }
@@ -200,17 +192,6 @@ public sealed class OptionsSettingsTests : IDisposable
 
     private static float VolumeOf(RecordingAudioOutput output, int voice) =>
         output.Events.Last(e => e.Voice == voice && e.Kind is AudioOutputEventKind.Played or AudioOutputEventKind.VolumeSet).Volume;
-
-    /// <summary>One frame with the key down, one with it up, as the window's keyboard gives them.</summary>
-    private static void Keyboard(HeadlessGame game, Key key)
-    {
-        var keys = new bool[KeyCount];
-        keys[(int)key] = true;
-        DeviceMapping.Apply(game.Game.Input, keys, GamepadState.None);
-        game.Step();
-        DeviceMapping.Apply(game.Game.Input, new bool[KeyCount], GamepadState.None);
-        game.Step();
-    }
 
     private static void SettleOnGround(HeadlessGame game, Host.Core.SceneObject hero)
     {

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-using Trickora.Host.Rendering;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>
@@ -13,8 +6,6 @@ namespace Trickora.Game.Tests.Flow;
 /// </summary>
 public sealed class PadWalkTests : IDisposable
 {
-    private static readonly bool[] NoKeys = new bool[Enum.GetValues<Key>().Length];
-
     public void Dispose() => GameStatics.Reset();
 
     [Fact]
@@ -23,29 +14,29 @@ public sealed class PadWalkTests : IDisposable
         using var game = ContentGame.Open("Main Menu");
         game.Step(3);
 
-        Press(game, new GamepadState(Vector2.Zero, South: true, West: false, Start: false));
+        game.Tap(new GamepadState(Vector2.Zero, South: true, West: false, Start: false));
         Assert.False(game.Shown("Comic"));
         FocusByCross(game, "Play Button");
-        Press(game, A);
+        game.Tap(A);
         StepUntilScene(game, MenuScenes.LevelSelect);
 
         FocusByCross(game, "Level 1");
-        Press(game, A);
+        game.Tap(A);
         StepUntilScene(game, "Level 1");
         game.Step(10);
 
         // Start opens the pause menu and stops time; the cross then stays on its board.
-        Press(game, new GamepadState(Vector2.Zero, South: false, West: false, Start: true));
+        game.Tap(new GamepadState(Vector2.Zero, South: false, West: false, Start: true));
         Assert.True(PauseM.GameisPaused);
         Assert.Equal(0, game.Game.Time.TimeScale);
         FocusByCross(game, "Levels Button");
-        Press(game, A);
+        game.Tap(A);
         StepUntilScene(game, MenuScenes.LevelSelect);
         Assert.False(PauseM.GameisPaused);
         Assert.Equal(1, game.Game.Time.TimeScale);
 
         // B is the way back, as Escape is.
-        Press(game, new GamepadState(Vector2.Zero, South: false, West: false, Start: false, East: true));
+        game.Tap(new GamepadState(Vector2.Zero, South: false, West: false, Start: false, East: true));
         StepUntilScene(game, MenuScenes.MainMenu);
     }
 
@@ -66,7 +57,7 @@ public sealed class PadWalkTests : IDisposable
                 var d = to - Middle(focused.RectTransform.ScreenRect);
                 way = MathF.Abs(d.X) > MathF.Abs(d.Y) ? new Vector2(MathF.Sign(d.X), 0) : new Vector2(0, MathF.Sign(d.Y));
             }
-            Press(game, new GamepadState(Vector2.Zero, false, false, false, Cross: way));
+            game.Tap(new GamepadState(Vector2.Zero, false, false, false, Cross: way));
         }
         Assert.Fail($"the cross never reached {target}; the focus stands on {game.Game.Ui.FocusedButton?.Object.Name ?? "nothing"}");
     }
@@ -83,14 +74,5 @@ public sealed class PadWalkTests : IDisposable
         }
         Assert.Equal(scene, game.Scenes.ActiveSceneName);
         game.Step(3);
-    }
-
-    /// <summary>One frame held, one released, as the window reads the pad.</summary>
-    private static void Press(HeadlessGame game, GamepadState pad)
-    {
-        DeviceMapping.Apply(game.Game.Input, NoKeys, pad);
-        game.Step();
-        DeviceMapping.Apply(game.Game.Input, NoKeys, GamepadState.None);
-        game.Step();
     }
 }

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Core;
-using Trickora.Host.Hosting;
-using Trickora.Host.Rendering;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>

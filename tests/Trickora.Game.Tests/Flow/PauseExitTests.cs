@@ -1,7 +1,3 @@
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Preferences;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>Every way out of an open pause menu, clicked on the real menus, leads to a scene that runs.</summary>

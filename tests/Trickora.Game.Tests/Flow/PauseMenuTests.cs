@@ -1,9 +1,3 @@
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host;
-using Trickora.Host.Core;
-using Trickora.Host.Input;
-
 namespace Trickora.Game.Tests.Flow;
 
 public sealed class PauseMenuTests

@@ -1,18 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Core;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
 
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>Level 1's real pause menu: what is pressed while time stands still is the menu's, and the hero does not jump on resuming.</summary>
 public sealed class PausedPressTests : IDisposable
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-
     public void Dispose() => GameStatics.Reset();
 
     [SuppressMessage("Naming", "CA1716", Justification = "Named after the menu's Resume button")]
@@ -42,28 +34,28 @@ public sealed class PausedPressTests : IDisposable
         var hero = game.Game.Scenes.FindWithTag("Player")!;
         var ground = hero.Transform.Position.Y;
 
-        Press(game, Keys(Key.Escape));
+        game.Tap(Keys(Key.Escape));
         Assert.True(PauseM.GameisPaused);
         if (resume == Resume.ByPressingResume)
         {
             while (game.Game.Ui.FocusedButton?.Object.Name != "Resume Button")
-                Press(game, Keys(Key.Tab));
+                game.Tap(Keys(Key.Tab));
         }
         else
         {
-            Press(game, pad ? Pad(south: true) : Keys(Key.Space));
+            game.Tap(pad ? Pad(south: true) : Keys(Key.Space));
             Assert.True(PauseM.GameisPaused, "no button had the focus, so nothing was pressed");
             game.ClickOn("Resume Button");
         }
         if (resume == Resume.ByPressingResume)
-            Press(game, pad ? Pad(south: true) : Keys(Key.Space));
+            game.Tap(pad ? Pad(south: true) : Keys(Key.Space));
         Assert.False(PauseM.GameisPaused);
 
         var highest = Highest(game, hero, frames: 40);
         Assert.True(highest - ground < 0.05f, $"the hero rose {highest - ground:0.00} units after the resume");
 
         // The same press in play does jump: the measure above sees a jump.
-        Press(game, pad ? Pad(south: true) : Keys(Key.Space));
+        game.Tap(pad ? Pad(south: true) : Keys(Key.Space));
         Assert.True(Highest(game, hero, frames: 30) - ground > 0.5f);
     }
 
@@ -86,22 +78,8 @@ public sealed class PausedPressTests : IDisposable
         return game;
     }
 
-    private static (bool[] Keys, GamepadState Pad) Keys(Key key)
-    {
-        var keys = new bool[KeyCount];
-        keys[(int)key] = true;
-        return (keys, GamepadState.None);
-    }
+    private static (bool[] Keys, GamepadState Pad) Keys(Key key) => (DeviceTaps.Held(key), GamepadState.None);
 
     private static (bool[] Keys, GamepadState Pad) Pad(bool south) =>
-        (new bool[KeyCount], new GamepadState(Vector2.Zero, south, false, false));
-
-    /// <summary>One frame held, one released, as the window reads the devices.</summary>
-    private static void Press(HeadlessGame game, (bool[] Keys, GamepadState Pad) input)
-    {
-        DeviceMapping.Apply(game.Game.Input, input.Keys, input.Pad);
-        game.Step();
-        DeviceMapping.Apply(game.Game.Input, new bool[KeyCount], GamepadState.None);
-        game.Step();
-    }
+        (DeviceTaps.NoKeys, new GamepadState(Vector2.Zero, south, false, false));
 }

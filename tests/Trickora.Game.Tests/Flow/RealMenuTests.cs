@@ -1,9 +1,4 @@
 using Trickora.Game.Audio;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Input;
-using Trickora.Host.Preferences;
-using Trickora.Host.Rendering;
 
 namespace Trickora.Game.Tests.Flow;
 

@@ -1,17 +1,8 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-using Trickora.Host.Preferences;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>R, or the pad's back button, starts the level over at once, through the keyboard and pad mapping of the window.</summary>
 public sealed class RestartKeyTests : IDisposable
 {
-    private static readonly bool[] NoKeys = new bool[Enum.GetValues<Key>().Length];
-
     public void Dispose() => GameStatics.Reset();
 
     public static TheoryData<string, bool, bool> Levels() => new()
@@ -72,14 +63,12 @@ public sealed class RestartKeyTests : IDisposable
         return game;
     }
 
-    /// <summary>One frame with the key or button down, then one with it up, as the window's device reader gives them.</summary>
+    /// <summary>R, or the pad's back button, for one frame, as the window's device reader gives them.</summary>
     private static void Press(HeadlessGame game, bool pad)
     {
-        var keys = (bool[])NoKeys.Clone();
-        keys[(int)Key.R] = !pad;
-        DeviceMapping.Apply(game.Game.Input, keys, new GamepadState(Vector2.Zero, false, false, false, Back: pad));
-        game.Step();
-        DeviceMapping.Apply(game.Game.Input, NoKeys, GamepadState.None);
-        game.Step();
+        if (pad)
+            game.Tap(GamepadState.None with { Back = true });
+        else
+            game.Tap(Key.R);
     }
 }

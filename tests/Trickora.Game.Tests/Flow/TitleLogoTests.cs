@@ -1,7 +1,3 @@
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Rendering;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Flow;
 
 /// <summary>The title's pixel-art logo stays crisp: a whole number of screen pixels per logo pixel at every screen size.</summary>

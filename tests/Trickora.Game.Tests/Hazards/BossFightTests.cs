@@ -1,16 +1,6 @@
-using System.Numerics;
 using Trickora.Game.Characters;
-using Trickora.Game.Flow;
 using Trickora.Game.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
 using Trickora.Host.Audio;
-using Trickora.Host.Core;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-using Trickora.Host.Physics;
-using Trickora.Host.Preferences;
-using Trickora.Host.Rendering;
 using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Hazards;

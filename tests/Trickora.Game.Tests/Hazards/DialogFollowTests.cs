@@ -1,8 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
-using Trickora.Host.Hosting;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Hazards;
 
 public sealed class DialogFollowTests

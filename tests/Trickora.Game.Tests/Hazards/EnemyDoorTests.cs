@@ -1,5 +1,4 @@
 using Trickora.Game.Hazards;
-using Trickora.Host.Animation;
 
 namespace Trickora.Game.Tests.Hazards;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Trickora.Game.Tests.Hazards;
 
 public sealed class EraseTests

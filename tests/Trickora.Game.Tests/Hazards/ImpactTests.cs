@@ -1,8 +1,4 @@
-using System.Numerics;
 using Trickora.Game.Hazards;
-using Trickora.Host.Hosting;
-using Trickora.Host.Physics;
-using Trickora.Host.Rendering;
 
 namespace Trickora.Game.Tests.Hazards;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Trickora.Game.Hazards;
-using Trickora.Host.Hosting;
 
 namespace Trickora.Game.Tests.Hazards;
 

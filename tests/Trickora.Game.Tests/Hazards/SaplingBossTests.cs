@@ -1,6 +1,4 @@
-using System.Numerics;
 using Trickora.Game.Hazards;
-using Trickora.Game.Tests.Support;
 
 namespace Trickora.Game.Tests.Hazards;
 

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
-using Trickora.Host.Core;
-using Trickora.Host.Hosting;
-using Trickora.Host.Physics;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Game.Tests.Hazards;
 

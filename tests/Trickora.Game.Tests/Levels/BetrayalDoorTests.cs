@@ -1,9 +1,4 @@
-using System.Numerics;
 using Trickora.Game.Audio;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
-using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Levels;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
 using Trickora.Game.Levels.Boxes;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Input;
 
 namespace Trickora.Game.Tests.Levels;
 

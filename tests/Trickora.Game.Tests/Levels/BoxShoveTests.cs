@@ -1,10 +1,4 @@
-using System.Numerics;
 using Trickora.Game.Levels.Boxes;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Core;
-using Trickora.Host.Input;
-using Trickora.Host.Physics;
 
 namespace Trickora.Game.Tests.Levels;
 

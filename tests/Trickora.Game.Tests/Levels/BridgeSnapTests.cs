@@ -1,8 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Physics;
-
 namespace Trickora.Game.Tests.Levels;
 
 /// <summary>Level 63: the crate dropped through the broken bridge snaps its loose plank into place.</summary>

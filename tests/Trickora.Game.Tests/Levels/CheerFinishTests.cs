@@ -1,12 +1,4 @@
-using System.Numerics;
-using Trickora.Game.Flow;
 using Trickora.Game.Levels;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
-using Trickora.Host.Core;
-using Trickora.Host.Physics;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Game.Tests.Levels;
 

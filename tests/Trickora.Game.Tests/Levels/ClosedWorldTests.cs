@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Tests.Support;
-using Trickora.Host;
 using Trickora.Host.Replays;
 
 namespace Trickora.Game.Tests.Levels;

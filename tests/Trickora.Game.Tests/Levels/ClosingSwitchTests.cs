@@ -1,9 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
-using Trickora.Host.Preferences;
 using Trickora.Host.Timelines;
 using Trickora.Host.Timing;
 

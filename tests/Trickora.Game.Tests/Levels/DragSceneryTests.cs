@@ -1,7 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-
 namespace Trickora.Game.Tests.Levels;
 
 /// <summary>Level 38's island: scenery dragged sideways that stays under the finger at any window size.</summary>

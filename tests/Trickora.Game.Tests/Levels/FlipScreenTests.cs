@@ -1,13 +1,5 @@
-using System.Numerics;
 using Trickora.Game.Levels;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-using Trickora.Host.Physics;
-using Trickora.Host.Rendering;
 using Trickora.Host.Timing;
-using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Levels;
 

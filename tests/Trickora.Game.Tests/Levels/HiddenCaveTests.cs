@@ -1,10 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Core;
-using Trickora.Host.Physics;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Levels;
 
 /// <summary>Level 47's cave: walking in darkens the view, moves hero and camera to the hidden room, and the dark lifts.</summary>

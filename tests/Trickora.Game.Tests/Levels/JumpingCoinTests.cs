@@ -1,8 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
-
 namespace Trickora.Game.Tests.Levels;
 
 /// <summary>Level 32: the coin that jumps to a spot chosen by the side and height the hero comes from.</summary>

@@ -1,6 +1,4 @@
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
-using Trickora.Host.Input;
 
 namespace Trickora.Game.Tests.Levels;
 

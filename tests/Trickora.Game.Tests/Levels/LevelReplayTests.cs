@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Stats;
 using Trickora.Host.Timing;
 

@@ -1,11 +1,4 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
 using Trickora.Host.Audio;
-using Trickora.Host.Preferences;
-using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Levels;
 

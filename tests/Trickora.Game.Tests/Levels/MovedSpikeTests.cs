@@ -1,11 +1,5 @@
-using System.Numerics;
 using Trickora.Game.Hazards;
 using Trickora.Game.Levels;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
-using Trickora.Host.Core;
-using Trickora.Host.Hosting;
 
 namespace Trickora.Game.Tests.Levels;
 

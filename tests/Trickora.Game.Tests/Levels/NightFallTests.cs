@@ -1,9 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Animation;
-using Trickora.Host.Hosting;
-
 namespace Trickora.Game.Tests.Levels;
 
 /// <summary>Level 55: the moon carried into the sky swaps day for night, and the night's lamp (a "Box") brings the door.</summary>

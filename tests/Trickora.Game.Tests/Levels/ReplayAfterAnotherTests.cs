@@ -1,4 +1,3 @@
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Replays;
 
 namespace Trickora.Game.Tests.Levels;

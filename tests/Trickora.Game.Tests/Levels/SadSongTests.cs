@@ -1,9 +1,5 @@
-using System.Numerics;
 using Trickora.Game.Audio;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
-using Trickora.Host.Hosting;
 using Trickora.Host.Timing;
 
 namespace Trickora.Game.Tests.Levels;

@@ -1,8 +1,4 @@
-using System.Numerics;
 using Trickora.Game.Levels;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
 
 namespace Trickora.Game.Tests.Levels;
 

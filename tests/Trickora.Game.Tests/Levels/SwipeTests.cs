@@ -1,9 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
-using Trickora.Host.Input;
-
 namespace Trickora.Game.Tests.Levels;
 
 /// <summary>Level 52's backdrop: each sideways swipe of the first touch (the mouse on a desktop) steps it 1.75 within its stops.</summary>

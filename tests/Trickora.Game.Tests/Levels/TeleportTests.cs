@@ -1,9 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Core;
-using Trickora.Host.Physics;
-
 namespace Trickora.Game.Tests.Levels;
 
 /// <summary>Level 34's pit: a teleport that takes the hero's solid body, by its tag alone.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Preferences;
-
 namespace Trickora.Game.Tests.Levels;
 
 /// <summary>Level 30: the signs change once touched; the EXIT quits the game.</summary>

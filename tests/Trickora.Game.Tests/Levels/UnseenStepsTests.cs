@@ -1,4 +1,3 @@
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Replays;
 using Trickora.Host.Timing;
 

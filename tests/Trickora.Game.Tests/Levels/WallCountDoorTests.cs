@@ -1,7 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-
 namespace Trickora.Game.Tests.Levels;
 
 /// <summary>

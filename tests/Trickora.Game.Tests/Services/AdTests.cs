@@ -1,9 +1,6 @@
 using Trickora.Game.Audio;
-using Trickora.Game.Flow;
 using Trickora.Game.Services;
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Audio;
-using Trickora.Host.Hosting;
 using Trickora.Host.Services.Ads;
 
 namespace Trickora.Game.Tests.Services;

@@ -1,6 +1,4 @@
 using Trickora.Game.Services;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Services;
 

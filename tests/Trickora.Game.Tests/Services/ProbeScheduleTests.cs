@@ -1,8 +1,4 @@
 using Trickora.Game.Services;
-using Trickora.Game.Tests.Support;
-using Trickora.Host;
-using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
 using Trickora.Host.Services.Ads;
 using Trickora.Host.Services.Web;
 

@@ -1,5 +1,3 @@
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Hosting;
 using Trickora.Host.Services.Sharing;
 
 namespace Trickora.Game.Tests.Services;

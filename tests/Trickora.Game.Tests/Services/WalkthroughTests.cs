@@ -1,4 +1,3 @@
-using Trickora.Game.Tests.Support;
 using Trickora.Host.Services.Opening;
 
 namespace Trickora.Game.Tests.Services;

@@ -1,5 +1,3 @@
-using Trickora.Game.Tests.Support;
-
 namespace Trickora.Game.Tests.Stats;
 
 /// <summary>Every kind of kill counts one death, however many frames the hero spends in the hazard.</summary>

@@ -1,10 +1,5 @@
-using Trickora.Game.Flow;
 using Trickora.Game.Stats;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Core;
-using Trickora.Host.Preferences;
 using Trickora.Host.Replays;
-using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Stats;
 

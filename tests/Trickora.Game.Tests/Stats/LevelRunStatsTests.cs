@@ -1,10 +1,6 @@
-using Trickora.Game.Flow;
 using Trickora.Game.Stats;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Input;
 using Trickora.Host.Stats;
 using Trickora.Host.Timing;
-using Trickora.Host.UI;
 
 namespace Trickora.Game.Tests.Stats;
 

@@ -1,8 +1,3 @@
-using Trickora.Host;
-using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Support;
 
 /// <summary>The real game over the content folder, headless, starting in a given scene.</summary>

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Trickora.Game.Flow;
 
 namespace Trickora.Game.Tests.Support;
 

@@ -1,9 +1,5 @@
 using Trickora.Game.Characters;
-using Trickora.Host;
 using Trickora.Host.Audio;
-using Trickora.Host.Hosting;
-using Trickora.Host.Physics;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Game.Tests.Support;
 

@@ -1,7 +1,5 @@
 using System.Text.RegularExpressions;
-using Trickora.Host;
 using Trickora.Host.Content;
-using Trickora.Host.Hosting;
 using Trickora.Host.Replays;
 using Trickora.Host.Stats;
 

@@ -1,7 +1,5 @@
 using Trickora.Game.Audio;
-using Trickora.Host;
 using Trickora.Host.Audio;
-using Trickora.Host.Core;
 
 namespace Trickora.Game.Tests.Support;
 

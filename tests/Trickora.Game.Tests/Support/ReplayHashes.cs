@@ -1,5 +1,4 @@
 using System.Globalization;
-using Trickora.Host.Hosting;
 
 namespace Trickora.Game.Tests.Support;
 

@@ -1,8 +1,3 @@
-using Trickora.Host;
-using Trickora.Host.Core;
-using Trickora.Host.Rendering;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Support;
 
 /// <summary>Small builders for the objects that code-built test scenes are made of.</summary>

@@ -1,8 +1,4 @@
-using Trickora.Host;
-using Trickora.Host.Core;
-using Trickora.Host.Input;
 using Trickora.Host.Logging;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Game.Tests.Support;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Hosting;
-using Trickora.Host.Rendering;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Support;
 
 /// <summary>Clicks on the on-screen UI the way a player's mouse does, at points of its boxes.</summary>

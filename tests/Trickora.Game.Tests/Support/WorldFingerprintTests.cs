@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Physics;
-
 namespace Trickora.Game.Tests.Support;
 
 /// <summary>The fingerprint the solution replays are pinned by, on the real level 1: every part of the state it covers moves it.</summary>

@@ -1,5 +1,3 @@
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Animation;
 
 /// <summary>A headless game running one scene built in code, its animation events and cut scenes allowed to call this assembly.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Animation;
-using Trickora.Host.Content;
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Animation;
 
 public sealed class CoinAnimatorTests

@@ -1,5 +1,3 @@
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Animation;
 
 /// <summary>A behaviour whose public operations animation events and cut scenes call by name.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Animation;
-
 namespace Trickora.Host.Tests.Animation;
 
 /// <summary>The controllers the tests play, each built the way a content file describes it.</summary>

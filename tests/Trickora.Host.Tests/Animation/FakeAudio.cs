@@ -1,6 +1,3 @@
-using Trickora.Host.Animation;
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Animation;
 
 /// <summary>Stands in for an audio source whose volume a fade animates.</summary>

@@ -1,6 +1,3 @@
-using Trickora.Host.Animation;
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Animation;
 
 /// <summary>Stands in for the sprite renderer: a tint and a sheet of three named frames.</summary>

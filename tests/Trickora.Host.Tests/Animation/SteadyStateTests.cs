@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Animation;
-using Trickora.Host.Core;
 using Trickora.Host.Timelines;
 using Trickora.Host.Timing;
 using static Trickora.Host.Tests.Animation.Controllers;

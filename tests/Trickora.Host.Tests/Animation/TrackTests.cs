@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Animation;
-using Trickora.Host.Core;
 using static Trickora.Host.Tests.Animation.Controllers;
 
 namespace Trickora.Host.Tests.Animation;

@@ -1,5 +1,3 @@
-using Trickora.Host.Animation;
-using Trickora.Host.Core;
 using static Trickora.Host.Tests.Animation.Controllers;
 
 namespace Trickora.Host.Tests.Animation;

@@ -1,5 +1,4 @@
 using Trickora.Host.Audio;
-using Trickora.Host.Core;
 
 namespace Trickora.Host.Tests.Audio;
 

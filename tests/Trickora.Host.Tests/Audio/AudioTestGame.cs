@@ -1,5 +1,4 @@
 using Trickora.Host.Audio;
-using Trickora.Host.Core;
 using Trickora.Host.Logging;
 
 namespace Trickora.Host.Tests.Audio;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
 using Trickora.Host.Tests.UI;
 
 namespace Trickora.Host.Tests.Core;

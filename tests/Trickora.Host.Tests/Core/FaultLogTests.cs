@@ -1,5 +1,3 @@
-using Trickora.Host.Tests.Fixtures;
-
 namespace Trickora.Host.Tests.Core;
 
 /// <summary>A behaviour that fails every frame: its first fault in full, then a count, and the game goes on.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Fixtures;
 
 /// <summary>One field of every kind a scene file can set.</summary>

@@ -1,5 +1,3 @@
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Fixtures;
 
 /// <summary>Destroys <see cref="target"/> on frame <see cref="atFrame"/> and checks it can still be found in that frame.</summary>

@@ -1,5 +1,3 @@
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Fixtures;
 
 /// <summary>Counts its frames and, when told to, fails in every one of them.</summary>

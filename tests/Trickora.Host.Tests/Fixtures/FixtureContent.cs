@@ -1,8 +1,5 @@
-using System.Text;
-using Trickora.Host.Content;
 using Trickora.Host.Content.SceneFiles;
 using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Host.Tests.Fixtures;
 

@@ -1,5 +1,3 @@
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Fixtures;
 
 /// <summary>Keeps its object across scene loads, like the game's music library.</summary>

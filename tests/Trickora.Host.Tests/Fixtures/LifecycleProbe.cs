@@ -1,5 +1,3 @@
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Fixtures;
 
 /// <summary>Writes its hooks to the journal; copies <see cref="spawn"/> on frame <see cref="spawnAtFrame"/>.</summary>

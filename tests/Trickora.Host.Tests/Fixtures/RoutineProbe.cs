@@ -1,4 +1,3 @@
-using Trickora.Host.Core;
 using Trickora.Host.Routines;
 
 namespace Trickora.Host.Tests.Fixtures;

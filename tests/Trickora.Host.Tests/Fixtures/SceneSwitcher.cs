@@ -1,5 +1,3 @@
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Fixtures;
 
 /// <summary>Asks for <see cref="next"/> on frame <see cref="atFrame"/> and notes which scene is active around the request.</summary>

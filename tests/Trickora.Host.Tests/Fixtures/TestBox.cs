@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Fixtures;
 
 /// <summary>A host-style scene component: its members are set under lower-case-first keys.</summary>

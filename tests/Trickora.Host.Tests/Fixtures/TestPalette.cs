@@ -1,5 +1,3 @@
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Fixtures;
 
 /// <summary>A YAML asset: a record read from content/palettes/name.yaml.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Fixtures;
 
 /// <summary>A record as sound tables and animator states are: members given one by one.</summary>

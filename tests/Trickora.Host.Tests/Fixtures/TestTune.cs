@@ -1,5 +1,3 @@
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.Fixtures;
 
 /// <summary>A text asset with a format of its own: one note name per line, "A" to "G".</summary>

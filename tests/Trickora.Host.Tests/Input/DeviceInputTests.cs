@@ -1,5 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Tests.Rendering;
 using Trickora.Host.Timing;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trickora.Host.Input;
 
 namespace Trickora.Host.Tests.Input;

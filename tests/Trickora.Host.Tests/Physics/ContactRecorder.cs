@@ -1,6 +1,3 @@
-using Trickora.Host.Core;
-using Trickora.Host.Physics;
-
 namespace Trickora.Host.Tests.Physics;
 
 /// <summary>Writes every trigger, collision and pointer hook it receives as a line, with the physics step it came in.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Trickora.Host.Core;
 using Trickora.Host.Logging;
-using Trickora.Host.Physics;
 using static Trickora.Host.Tests.Physics.PhysicsTestGame;
 
 namespace Trickora.Host.Tests.Physics;

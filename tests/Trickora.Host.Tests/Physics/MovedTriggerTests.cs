@@ -1,7 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Animation;
-using Trickora.Host.Core;
-using Trickora.Host.Physics;
 using Trickora.Host.Tests.Animation;
 using static Trickora.Host.Tests.Physics.PhysicsTestGame;
 

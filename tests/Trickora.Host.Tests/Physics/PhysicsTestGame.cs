@@ -1,7 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
-using Trickora.Host.Physics;
-
 namespace Trickora.Host.Tests.Physics;
 
 /// <summary>Runs one scene built in code, headless, at a fixed 1/50 s frame (one physics step per frame).</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
-using Trickora.Host.Physics;
 using static Trickora.Host.Tests.Physics.PhysicsTestGame;
 
 namespace Trickora.Host.Tests.Physics;

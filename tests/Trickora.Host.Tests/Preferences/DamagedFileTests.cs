@@ -1,26 +1,14 @@
-using System.Text;
-using Trickora.Host.Preferences;
-
 namespace Trickora.Host.Tests.Preferences;
 
 /// <summary>A damaged file is kept aside untouched, the game starts from defaults, and one warning says so.</summary>
-public sealed class DamagedFileTests : IDisposable
+public sealed class DamagedFileTests : FolderAndLogTest
 {
     private const string GoodFile = "{\n  \"levelAt\": 12,\n  \"muted\": 1\n}";
     private static readonly DateTimeOffset Moment = new(2024, 3, 5, 9, 8, 9, TimeSpan.FromHours(2));
 
-    private readonly TempFolder _folder = new();
-    private readonly CapturedLog _log = new();
+    private string PrefsPath => Folder.Combine("preferences.json");
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
-    private string PrefsPath => _folder.Combine("preferences.json");
-
-    private string AsidePath => _folder.Combine("preferences.json.corrupt-20240305T070809Z");
+    private string AsidePath => Folder.Combine("preferences.json.corrupt-20240305T070809Z");
 
     public static TheoryData<string, byte[]> DamagedContents()
     {
@@ -48,14 +36,14 @@ public sealed class DamagedFileTests : IDisposable
     {
         File.WriteAllBytes(PrefsPath, contents);
 
-        var store = new FilePreferences(PrefsPath, _log.Log, new FixedClock(Moment));
+        var store = new FilePreferences(PrefsPath, Captured.Log, new FixedClock(Moment));
 
         Assert.True(File.Exists(AsidePath), damage);
         Assert.Equal(contents, File.ReadAllBytes(AsidePath));
         Assert.False(File.Exists(PrefsPath));
         Assert.False(store.HasKey("levelAt"));
         Assert.Equal(1, store.GetInt("levelAt", 1));
-        Assert.Single(_log.Warnings);
+        Assert.Single(Captured.Warnings);
         AssertFreshFileIsWrittenBesideTheKeptCopy(store);
         Assert.Equal(contents, File.ReadAllBytes(AsidePath));
     }
@@ -64,14 +52,14 @@ public sealed class DamagedFileTests : IDisposable
     public void SecondDamagedFileInTheSameSecondGetsACounter()
     {
         File.WriteAllText(PrefsPath, "first");
-        var first = new FilePreferences(PrefsPath, _log.Log, new FixedClock(Moment));
+        var first = new FilePreferences(PrefsPath, Captured.Log, new FixedClock(Moment));
         File.WriteAllText(PrefsPath, "second");
 
-        var second = new FilePreferences(PrefsPath, _log.Log, new FixedClock(Moment));
+        var second = new FilePreferences(PrefsPath, Captured.Log, new FixedClock(Moment));
 
         Assert.Equal("first", File.ReadAllText(AsidePath));
         Assert.Equal("second", File.ReadAllText(AsidePath + "-1"));
-        Assert.Equal(2, _log.Warnings.Count);
+        Assert.Equal(2, Captured.Warnings.Count);
         Assert.False(first.HasKey("levelAt") || second.HasKey("levelAt"));
     }
 
@@ -81,7 +69,7 @@ public sealed class DamagedFileTests : IDisposable
         // A file of the system's that is not JSON: the store plays on in memory only.
         const string System = "/proc/self/status";
 
-        var store = new FilePreferences(System, _log.Log, new FixedClock(Moment));
+        var store = new FilePreferences(System, Captured.Log, new FixedClock(Moment));
         store.SetInt("levelAt", 4);
         store.SetInt("muted", 1);
 
@@ -89,7 +77,7 @@ public sealed class DamagedFileTests : IDisposable
         store.DeleteAll();
         Assert.False(store.HasKey("muted"));
         Assert.False(store.Stores);
-        var warning = Assert.Single(_log.Warnings);
+        var warning = Assert.Single(Captured.Warnings);
         Assert.Contains("not a preferences file", warning, StringComparison.Ordinal);
         Assert.Contains(System, warning, StringComparison.Ordinal);
     }

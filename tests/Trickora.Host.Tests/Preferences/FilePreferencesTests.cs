@@ -1,32 +1,22 @@
 using System.Text.Json;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Host.Tests.Preferences;
 
-public sealed class FilePreferencesTests : IDisposable
+public sealed class FilePreferencesTests : FolderAndLogTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly CapturedLog _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
-    private string PrefsPath => _folder.Combine("preferences.json");
+    private string PrefsPath => Folder.Combine("preferences.json");
 
     [Fact]
     public void ValuesWrittenByOneInstanceAreReadByTheNext()
     {
-        var first = new FilePreferences(PrefsPath, _log.Log);
+        var first = new FilePreferences(PrefsPath, Captured.Log);
         first.SetInt("levelAt", 23);
         first.SetInt("muted", 1);
         first.SetInt("ratio", 16);
         first.SetInt("ratio", -18);
         first.SetInt("ключ \"quoted\"", int.MinValue);
 
-        var second = new FilePreferences(PrefsPath, _log.Log);
+        var second = new FilePreferences(PrefsPath, Captured.Log);
 
         Assert.Equal(23, second.GetInt("levelAt"));
         Assert.Equal(1, second.GetInt("muted"));
@@ -34,29 +24,29 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(int.MinValue, second.GetInt("ключ \"quoted\""));
         Assert.False(second.HasKey("completed"));
         Assert.Equal(0, second.GetInt("completed"));
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(Captured.Warnings);
     }
 
     [Fact]
     public void DeleteAllWritesAnEmptyFileThatTheNextInstanceReads()
     {
-        var first = new FilePreferences(PrefsPath, _log.Log);
+        var first = new FilePreferences(PrefsPath, Captured.Log);
         first.SetInt("levelAt", 5);
         first.SetInt("completed", 2);
 
         first.DeleteAll();
-        var second = new FilePreferences(PrefsPath, _log.Log);
+        var second = new FilePreferences(PrefsPath, Captured.Log);
 
         Assert.Empty(ReadFileAsDictionary());
         Assert.False(second.HasKey("levelAt"));
         Assert.False(second.HasKey("completed"));
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(Captured.Warnings);
     }
 
     [Fact]
     public void FileIsAJsonObjectOfIntegers()
     {
-        var store = new FilePreferences(PrefsPath, _log.Log);
+        var store = new FilePreferences(PrefsPath, Captured.Log);
         store.SetInt("muted", 2);
         store.SetInt("levelAt", 40);
 
@@ -66,28 +56,28 @@ public sealed class FilePreferencesTests : IDisposable
     [Fact]
     public void MissingFileReadsAsEmptyAndMissingFoldersAreCreatedOnTheFirstWrite()
     {
-        var path = _folder.Combine("config", "trickora", "preferences.json");
+        var path = Folder.Combine("config", "trickora", "preferences.json");
 
-        var store = new FilePreferences(path, _log.Log);
+        var store = new FilePreferences(path, Captured.Log);
         Assert.False(store.HasKey("levelAt"));
         Assert.False(File.Exists(path));
 
         store.SetInt("levelAt", 3);
 
-        Assert.Equal(3, new FilePreferences(path, _log.Log).GetInt("levelAt"));
-        Assert.Empty(_log.Warnings);
+        Assert.Equal(3, new FilePreferences(path, Captured.Log).GetInt("levelAt"));
+        Assert.Empty(Captured.Warnings);
     }
 
     [Fact]
     public void TemporaryFilesLeftByACrashAreRemovedAtStartAndWritesLeaveNone()
     {
-        new FilePreferences(PrefsPath, _log.Log).SetInt("levelAt", 8);
-        var leftover = _folder.Combine($"preferences.json.{Guid.NewGuid():N}.tmp");
+        new FilePreferences(PrefsPath, Captured.Log).SetInt("levelAt", 8);
+        var leftover = Folder.Combine($"preferences.json.{Guid.NewGuid():N}.tmp");
         File.WriteAllText(leftover, "{\"levelAt\": 99");
-        var unrelated = _folder.Combine("preferences.json.notes.tmp");
+        var unrelated = Folder.Combine("preferences.json.notes.tmp");
         File.WriteAllText(unrelated, "the player's own file");
 
-        var store = new FilePreferences(PrefsPath, _log.Log);
+        var store = new FilePreferences(PrefsPath, Captured.Log);
         Assert.False(File.Exists(leftover));
         Assert.True(File.Exists(unrelated));
         Assert.Equal(8, store.GetInt("levelAt"));
@@ -97,19 +87,19 @@ public sealed class FilePreferencesTests : IDisposable
         store.DeleteAll();
 
         // The lock file that copies of the game take turns on stays; it is empty.
-        Assert.Equal([PrefsPath, PrefsPath + ".lock", unrelated], Directory.GetFileSystemEntries(_folder.Path).Order(StringComparer.Ordinal));
-        Assert.Empty(_log.Warnings);
+        Assert.Equal([PrefsPath, PrefsPath + ".lock", unrelated], Directory.GetFileSystemEntries(Folder.Path).Order(StringComparer.Ordinal));
+        Assert.Empty(Captured.Warnings);
     }
 
     [Fact]
     public void FolderFlushReachesTheDiskOnLinuxAndRefusesAnythingButAFolder()
     {
-        var regularFile = _folder.Combine("plain");
+        var regularFile = Folder.Combine("plain");
         File.WriteAllText(regularFile, "x");
 
-        Assert.Equal(OperatingSystem.IsLinux(), DirectorySync.TryFlush(_folder.Path));
+        Assert.Equal(OperatingSystem.IsLinux(), DirectorySync.TryFlush(Folder.Path));
         Assert.False(DirectorySync.TryFlush(regularFile));
-        Assert.False(DirectorySync.TryFlush(_folder.Combine("missing")));
+        Assert.False(DirectorySync.TryFlush(Folder.Combine("missing")));
     }
 
     private Dictionary<string, int> ReadFileAsDictionary() =>

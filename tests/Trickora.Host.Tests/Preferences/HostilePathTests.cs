@@ -1,4 +1,3 @@
-using Trickora.Host.Preferences;
 using Trickora.TestKit.Files;
 
 namespace Trickora.Host.Tests.Preferences;
@@ -8,17 +7,8 @@ namespace Trickora.Host.Tests.Preferences;
 /// a folder, someone else's file, a link out of the folder, something endless or huge) is
 /// left exactly as it was: the game says so in one line and plays on defaults in memory.
 /// </summary>
-public sealed class HostilePathTests : IDisposable
+public sealed class HostilePathTests : FolderAndLogTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly CapturedLog _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     public static TheoryData<string> ForEveryone() => new(HostileFiles.ForEveryone);
 
     public static TheoryData<string> ForRoot() => new(HostileFiles.ForRoot);
@@ -34,31 +24,31 @@ public sealed class HostilePathTests : IDisposable
     [Fact]
     public void ALinkToAPreferencesFileIsFollowedAndStaysALink()
     {
-        var target = _folder.Combine("dotfiles", "trickora.json");
+        var target = Folder.Combine("dotfiles", "trickora.json");
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         File.WriteAllText(target, "{\"levelAt\": 7}");
-        var link = _folder.Combine("preferences.json");
+        var link = Folder.Combine("preferences.json");
         File.CreateSymbolicLink(link, target);
 
-        var store = new FilePreferences(link, _log.Log);
+        var store = new FilePreferences(link, Captured.Log);
         store.SetInt("muted", 1);
 
         Assert.Equal(target, new FileInfo(link).ResolveLinkTarget(returnFinalTarget: true)!.FullName);
-        var reopened = new FilePreferences(link, _log.Log);
+        var reopened = new FilePreferences(link, Captured.Log);
         Assert.Equal((7, 1), (reopened.GetInt("levelAt"), reopened.GetInt("muted")));
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(Captured.Warnings);
     }
 
     private void AssertLeftAlone(string kind)
     {
-        var config = _folder.Combine("config");
+        var config = Folder.Combine("config");
         Directory.CreateDirectory(config);
         // Named like the user's shell settings, as in "--prefs ~/.bashrc".
         var path = Path.Combine(config, ".bashrc");
-        using var made = HostileFiles.Make(kind, path, _folder.Combine("outside"));
-        var before = FolderSnapshot.Take(_folder.Path);
+        using var made = HostileFiles.Make(kind, path, Folder.Combine("outside"));
+        var before = FolderSnapshot.Take(Folder.Path);
 
-        var store = WithinSeconds(10, () => new FilePreferences(path, _log.Log));
+        var store = WithinSeconds(10, () => new FilePreferences(path, Captured.Log));
         store.SetInt("levelAt", 3);
         store.SetInt("muted", 1);
         store.DeleteAll();
@@ -67,8 +57,8 @@ public sealed class HostilePathTests : IDisposable
         Assert.Equal(16, store.GetInt("ratio"));
         Assert.False(store.HasKey("levelAt"));
         Assert.False(store.Stores);
-        Assert.Equal(before, FolderSnapshot.Take(_folder.Path));
-        var line = Assert.Single(_log.Warnings);
+        Assert.Equal(before, FolderSnapshot.Take(Folder.Path));
+        var line = Assert.Single(Captured.Warnings);
         Assert.Contains(path, line, StringComparison.Ordinal);
         Assert.Contains("left it untouched", line, StringComparison.Ordinal);
     }

@@ -1,23 +1,12 @@
-using Trickora.Host.Preferences;
-
 namespace Trickora.Host.Tests.Preferences;
 
 /// <summary>The behaviour every preferences store shares, run on each implementation.</summary>
-public sealed class PreferencesContractTests : IDisposable
+public sealed class PreferencesContractTests : FolderAndLogTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly CapturedLog _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     private IPreferences Create(string kind) => kind switch
     {
         "memory" => new MemoryPreferences(),
-        "file" => new FilePreferences(_folder.Combine("preferences.json"), _log.Log),
+        "file" => new FilePreferences(Folder.Combine("preferences.json"), Captured.Log),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
@@ -49,7 +38,7 @@ public sealed class PreferencesContractTests : IDisposable
         Assert.Equal(int.MinValue, store.GetInt("muted"));
         Assert.Equal(int.MaxValue, store.GetInt("ratio"));
         Assert.True(store.HasKey("levelAt"));
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(Captured.Warnings);
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using Trickora.Host.Files;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Host.Tests.Preferences;
 

@@ -1,29 +1,19 @@
 using System.Text.Json;
 using Trickora.Game.Flow;
-using Trickora.Host.Preferences;
 
 namespace Trickora.Host.Tests.Preferences;
 
 /// <summary>Two copies of the game on one preferences file: each change lands over what the other stored.</summary>
-public sealed class SharedFileTests : IDisposable
+public sealed class SharedFileTests : FolderAndLogTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly CapturedLog _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
-    private string PrefsPath => _folder.Combine(PreferencesLocation.FileName);
+    private string PrefsPath => Folder.Combine(PreferencesLocation.FileName);
 
     [Fact]
     public void AChangeInOneCopyKeepsTheProgressTheOtherStored()
     {
         File.WriteAllText(PrefsPath, "{\"levelAt\": 2}");
-        var first = new FilePreferences(PrefsPath, _log.Log);
-        var second = new FilePreferences(PrefsPath, _log.Log);
+        var first = new FilePreferences(PrefsPath, Captured.Log);
+        var second = new FilePreferences(PrefsPath, Captured.Log);
         Assert.Equal(2, first.GetInt(LevelProgress.LevelAtKey));
 
         LevelProgress.RaiseProgress(second, 5);
@@ -34,15 +24,15 @@ public sealed class SharedFileTests : IDisposable
         Assert.Equal(new Dictionary<string, int> { ["levelAt"] = 5, ["muted"] = 1 }, OnDisk());
         Assert.Equal(5, first.GetInt(LevelProgress.LevelAtKey));
         Assert.Equal(1, second.GetInt(LevelProgress.MutedKey));
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(Captured.Warnings);
     }
 
     [Fact]
     public void ADataResetInOneCopyIsNotUndoneByTheOthersNextChange()
     {
         File.WriteAllText(PrefsPath, "{\"levelAt\": 9, \"completed\": 2}");
-        var first = new FilePreferences(PrefsPath, _log.Log);
-        var second = new FilePreferences(PrefsPath, _log.Log);
+        var first = new FilePreferences(PrefsPath, Captured.Log);
+        var second = new FilePreferences(PrefsPath, Captured.Log);
 
         second.DeleteAll();
         first.SetInt(LevelProgress.RatioKey, 16);
@@ -53,7 +43,7 @@ public sealed class SharedFileTests : IDisposable
     [Fact]
     public void ReadingAKeyEveryFrameAllocatesNothingWhileTheFileStandsStill()
     {
-        var store = new FilePreferences(PrefsPath, _log.Log);
+        var store = new FilePreferences(PrefsPath, Captured.Log);
         store.SetInt(LevelProgress.MutedKey, 1);
         store.GetInt(LevelProgress.MutedKey);
 

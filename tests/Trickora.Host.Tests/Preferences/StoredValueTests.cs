@@ -1,24 +1,12 @@
-using System.Text;
-using Trickora.Host.Preferences;
-
 namespace Trickora.Host.Tests.Preferences;
 
 /// <summary>
 /// A value the store cannot read as a 32-bit integer reads as unset, with one warning, and
 /// stays in the file as written: the other keys load, and nothing the player had is lost.
 /// </summary>
-public sealed class StoredValueTests : IDisposable
+public sealed class StoredValueTests : FolderAndLogTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly CapturedLog _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
-    private string PrefsPath => _folder.Combine(PreferencesLocation.FileName);
+    private string PrefsPath => Folder.Combine(PreferencesLocation.FileName);
 
     [Theory]
     [InlineData("text", "\"12\"")]
@@ -32,22 +20,22 @@ public sealed class StoredValueTests : IDisposable
     {
         File.WriteAllText(PrefsPath, $"{{\"levelAt\": {raw}, \"muted\": 1}}");
 
-        var store = new FilePreferences(PrefsPath, _log.Log);
+        var store = new FilePreferences(PrefsPath, Captured.Log);
 
         Assert.False(store.HasKey("levelAt"), kind);
         Assert.Equal(1, store.GetInt("levelAt", 1));
         Assert.Equal(1, store.GetInt("muted"));
-        var warning = Assert.Single(_log.Warnings);
+        var warning = Assert.Single(Captured.Warnings);
         Assert.Contains("\"levelAt\"", warning, StringComparison.Ordinal);
-        Assert.Single(Directory.GetFiles(_folder.Path));
+        Assert.Single(Directory.GetFiles(Folder.Path));
 
         // Storing another key keeps the unreadable one as it was written.
         store.SetInt("ratio", 16);
         Assert.Contains($"\"levelAt\": {raw}", File.ReadAllText(PrefsPath), StringComparison.Ordinal);
         // Storing that key replaces it.
         store.SetInt("levelAt", 4);
-        Assert.Equal(4, new FilePreferences(PrefsPath, _log.Log).GetInt("levelAt"));
-        Assert.Single(_log.Warnings);
+        Assert.Equal(4, new FilePreferences(PrefsPath, Captured.Log).GetInt("levelAt"));
+        Assert.Single(Captured.Warnings);
     }
 
     [Theory]
@@ -60,7 +48,7 @@ public sealed class StoredValueTests : IDisposable
         // What each key's value means is the game's to decide; the store keeps whole numbers as they are.
         File.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes($"{{\"{key}\": {value}}}"));
 
-        Assert.Equal(value, new FilePreferences(PrefsPath, _log.Log).GetInt(key));
-        Assert.Empty(_log.Warnings);
+        Assert.Equal(value, new FilePreferences(PrefsPath, Captured.Log).GetInt(key));
+        Assert.Empty(Captured.Warnings);
     }
 }

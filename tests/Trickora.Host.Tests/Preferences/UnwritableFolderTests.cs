@@ -1,5 +1,3 @@
-using Trickora.Host.Preferences;
-
 namespace Trickora.Host.Tests.Preferences;
 
 /// <summary>
@@ -7,25 +5,16 @@ namespace Trickora.Host.Tests.Preferences;
 /// The tests run as root, where file modes stop nothing, so the folder is made impossible
 /// instead: its parent is a regular file, or it would lie inside /proc.
 /// </summary>
-public sealed class UnwritableFolderTests : IDisposable
+public sealed class UnwritableFolderTests : FolderAndLogTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly CapturedLog _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     [Theory]
     [InlineData("parent is a file")]
     [InlineData("inside proc")]
     public void ManyFailedWritesCostOneWarningAndValuesStayInMemory(string way)
     {
         var path = UnwritablePath(way);
-        var store = new FilePreferences(path, _log.Log);
-        Assert.Empty(_log.Warnings);
+        var store = new FilePreferences(path, Captured.Log);
+        Assert.Empty(Captured.Warnings);
 
         for (var i = 1; i <= 30; i++)
             store.SetInt("levelAt", i);
@@ -33,7 +22,7 @@ public sealed class UnwritableFolderTests : IDisposable
         store.DeleteAll();
         store.SetInt("ratio", 16);
 
-        Assert.Single(_log.Warnings);
+        Assert.Single(Captured.Warnings);
         Assert.Equal(16, store.GetInt("ratio"));
         Assert.False(store.HasKey("levelAt"));
         Assert.False(File.Exists(path));
@@ -43,17 +32,17 @@ public sealed class UnwritableFolderTests : IDisposable
     public void WritesResumeWhenTheFolderBecomesWritableAndCarryEverythingInMemory()
     {
         var path = UnwritablePath("parent is a file");
-        var store = new FilePreferences(path, _log.Log);
+        var store = new FilePreferences(path, Captured.Log);
         store.SetInt("levelAt", 6);
         store.SetInt("muted", 1);
 
         File.Delete(Path.GetDirectoryName(path)!);
         store.SetInt("muted", 1);
 
-        var reopened = new FilePreferences(path, _log.Log);
+        var reopened = new FilePreferences(path, Captured.Log);
         Assert.Equal(6, reopened.GetInt("levelAt"));
         Assert.Equal(1, reopened.GetInt("muted"));
-        Assert.Single(_log.Warnings);
+        Assert.Single(Captured.Warnings);
     }
 
     private string UnwritablePath(string way)
@@ -71,7 +60,7 @@ public sealed class UnwritableFolderTests : IDisposable
 
     private string BlockedFolder()
     {
-        var blocker = _folder.Combine("trickora");
+        var blocker = Folder.Combine("trickora");
         File.WriteAllText(blocker, "a file where the folder should be");
         return blocker;
     }

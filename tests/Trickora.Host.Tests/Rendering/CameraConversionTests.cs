@@ -1,7 +1,4 @@
-using System.Numerics;
-using Trickora.Host.Core;
 using Trickora.Host.Input;
-using Trickora.Host.Rendering;
 
 namespace Trickora.Host.Tests.Rendering;
 

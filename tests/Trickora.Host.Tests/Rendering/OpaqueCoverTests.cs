@@ -1,7 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
-using Trickora.Host.Rendering;
-
 namespace Trickora.Host.Tests.Rendering;
 
 /// <summary>Only a panel that truly hides everything before it lets a renderer skip what it hides.</summary>

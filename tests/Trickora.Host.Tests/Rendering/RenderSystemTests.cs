@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
-using Trickora.Host.Rendering;
 using Trickora.Host.UI;
 
 namespace Trickora.Host.Tests.Rendering;

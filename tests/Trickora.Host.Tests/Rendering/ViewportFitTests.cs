@@ -1,7 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
-using Trickora.Host.Rendering;
-
 namespace Trickora.Host.Tests.Rendering;
 
 public sealed class ViewportFitTests

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Rendering;
-
 namespace Trickora.Host.Tests.Rendering;
 
 public sealed class WindowFitTests

@@ -1,5 +1,3 @@
-using System.Text;
-using Trickora.Host.Content;
 using Trickora.Host.Replays;
 
 namespace Trickora.Host.Tests.Replays;

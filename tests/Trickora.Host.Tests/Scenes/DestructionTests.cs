@@ -1,5 +1,3 @@
-using Trickora.Host.Tests.Fixtures;
-
 namespace Trickora.Host.Tests.Scenes;
 
 public sealed class DestructionTests

@@ -1,5 +1,3 @@
-using Trickora.Host.Tests.Fixtures;
-
 namespace Trickora.Host.Tests.Scenes;
 
 /// <summary>The order of hooks on a scene read from its file, and for a copy made at run time.</summary>

@@ -1,5 +1,3 @@
-using Trickora.Host.Tests.Fixtures;
-
 namespace Trickora.Host.Tests.Scenes;
 
 /// <summary>Routines of every kind of wait, with time running and with time stopped.</summary>

@@ -1,7 +1,5 @@
-using Trickora.Host.Content;
 using Trickora.Host.Content.SceneFiles;
 using Trickora.Host.Scenes;
-using Trickora.Host.Tests.Fixtures;
 
 namespace Trickora.Host.Tests.Scenes;
 

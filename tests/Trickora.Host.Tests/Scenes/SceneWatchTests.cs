@@ -1,6 +1,4 @@
-using System.Numerics;
 using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
 using Trickora.Host.Tests.Preferences;
 using Trickora.Host.UI;
 

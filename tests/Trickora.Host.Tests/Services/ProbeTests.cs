@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
 using Trickora.Host.Services.Web;
 
 namespace Trickora.Host.Tests.Services;

@@ -5,21 +5,12 @@ using Trickora.TestKit.Files;
 namespace Trickora.Host.Tests.Settings;
 
 /// <summary>The player's pad mapping file: found in the config folder, read only as a regular file of a sane size, its mapping lines alone handed on.</summary>
-public sealed class GamepadMappingFileTests : IDisposable
+public sealed class GamepadMappingFileTests : FolderAndLogTest
 {
     private const string Mapping = "03000000de280000ff11000001000000,Steam Virtual Gamepad,a:b0,b:b1,x:b2,y:b3,leftx:a0,lefty:a1,platform:Linux,";
     private const string Other = "030000005e0400008e02000010010000,Pad Two,a:b0,b:b1,platform:Linux,";
 
-    private readonly TempFolder _folder = new();
-    private readonly CapturedLog _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
-    private string PathInFolder => _folder.Combine(GamepadMappingFile.FileName);
+    private string PathInFolder => Folder.Combine(GamepadMappingFile.FileName);
 
     [Theory]
     [InlineData("/xdg", "/home/ann", "/xdg/trickora/gamecontrollerdb.txt")]
@@ -36,18 +27,18 @@ public sealed class GamepadMappingFileTests : IDisposable
     {
         File.WriteAllText(PathInFolder, $"# Game controller mappings\r\n\r\n{Mapping}\r\nthis line is no mapping\r\n{Other}\n,,,\n");
 
-        var mappings = GamepadMappingFile.Read(PathInFolder, _log.Log);
+        var mappings = GamepadMappingFile.Read(PathInFolder, Captured.Log);
 
         Assert.Equal($"{Mapping}\n{Other}", mappings);
-        Assert.Empty(_log.Warnings);
-        Assert.Contains(_log.Infos, line => line.Contains("2 taken", StringComparison.Ordinal) && line.Contains("2 other lines", StringComparison.Ordinal));
+        Assert.Empty(Captured.Warnings);
+        Assert.Contains(Captured.Infos, line => line.Contains("2 taken", StringComparison.Ordinal) && line.Contains("2 other lines", StringComparison.Ordinal));
     }
 
     [Fact]
     public void No_file_is_no_fault()
     {
-        Assert.Null(GamepadMappingFile.Read(PathInFolder, _log.Log));
-        Assert.Empty(_log.Warnings);
+        Assert.Null(GamepadMappingFile.Read(PathInFolder, Captured.Log));
+        Assert.Empty(Captured.Warnings);
     }
 
     public static TheoryData<string> Refused() => new()
@@ -61,12 +52,12 @@ public sealed class GamepadMappingFileTests : IDisposable
     public void A_file_that_cannot_be_used_is_reported_in_one_line_and_left_as_it_is(string kind)
     {
         using var made = Make(kind);
-        var before = FolderSnapshot.Take(_folder.Path);
+        var before = FolderSnapshot.Take(Folder.Path);
 
-        Assert.Null(GamepadMappingFile.Read(PathInFolder, _log.Log));
+        Assert.Null(GamepadMappingFile.Read(PathInFolder, Captured.Log));
 
-        Assert.Single(_log.Warnings);
-        Assert.Equal(before, FolderSnapshot.Take(_folder.Path));
+        Assert.Single(Captured.Warnings);
+        Assert.Equal(before, FolderSnapshot.Take(Folder.Path));
     }
 
     private IDisposable? Make(string kind)
@@ -87,7 +78,7 @@ public sealed class GamepadMappingFileTests : IDisposable
                 File.WriteAllText(PathInFolder, Mapping.Replace("Steam", "Ste\u001bam", StringComparison.Ordinal));
                 return null;
             default:
-                return HostileFiles.Make(kind, PathInFolder, _folder.Combine("outside"));
+                return HostileFiles.Make(kind, PathInFolder, Folder.Combine("outside"));
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Trickora.Host.Input;
 using Trickora.Host.Settings;
 using Trickora.Host.Tests.Preferences;
@@ -7,20 +6,11 @@ using Trickora.TestKit.Files;
 namespace Trickora.Host.Tests.Settings;
 
 /// <summary>settings.json: what the player chose comes back, a damaged file is set aside, a bad value falls back alone.</summary>
-public sealed class SettingsFileTests : IDisposable
+public sealed class SettingsFileTests : FolderAndLogTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly CapturedLog _log = new();
+    private string SettingsPath => Folder.Combine(SettingsFile.FileName);
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
-    private string SettingsPath => _folder.Combine(SettingsFile.FileName);
-
-    private PlayerSettings Open() => new(SettingsFile.Beside(_folder.Combine("preferences.json"), _log.Log));
+    private PlayerSettings Open() => new(SettingsFile.Beside(Folder.Combine("preferences.json"), Captured.Log));
 
     [Fact]
     public void Volumes_keys_and_the_window_come_back_from_the_file_beside_the_preferences_which_is_not_touched()
@@ -38,8 +28,8 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(new WindowPlacement(30, 40, 1600, 900, false), again.Window);
         Assert.Equal(Key.Q, again.Keys[KeyAction.Jump, 1]);
         Assert.Equal(Key.Space, again.Keys[KeyAction.Jump, 0]);
-        Assert.Empty(_log.Warnings);
-        Assert.Equal([SettingsFile.FileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Where(n => !n!.EndsWith(".lock", StringComparison.Ordinal)));
+        Assert.Empty(Captured.Warnings);
+        Assert.Equal([SettingsFile.FileName], Directory.GetFiles(Folder.Path).Select(Path.GetFileName).Where(n => !n!.EndsWith(".lock", StringComparison.Ordinal)));
     }
 
     public static TheoryData<string, string, string> Damage() => new()
@@ -76,7 +66,7 @@ public sealed class SettingsFileTests : IDisposable
         var settings = Open();
 
         Assert.Equal(expected, Describe(settings));
-        var aside = Directory.GetFiles(_folder.Path, SettingsFile.FileName + ".corrupt-*");
+        var aside = Directory.GetFiles(Folder.Path, SettingsFile.FileName + ".corrupt-*");
         if (outcome == "damaged")
         {
             Assert.Single(aside);
@@ -89,7 +79,7 @@ public sealed class SettingsFileTests : IDisposable
             // Reading never rewrites the file; only a change does.
             Assert.Equal(contents, File.ReadAllText(SettingsPath));
         }
-        Assert.Equal(outcome == "taken" ? 0 : 1, _log.Warnings.Count);
+        Assert.Equal(outcome == "taken" ? 0 : 1, Captured.Warnings.Count);
 
         // The next change writes a whole, sound file again, keeping what was good.
         settings.MusicVolume = 70;
@@ -121,16 +111,16 @@ public sealed class SettingsFileTests : IDisposable
     [MemberData(nameof(Hostile))]
     public void Anything_but_a_regular_file_at_the_path_is_left_as_it_is_and_nothing_is_stored_that_run(string kind)
     {
-        using var made = HostileFiles.Make(kind, SettingsPath, _folder.Combine("outside"));
-        var before = FolderSnapshot.Take(_folder.Path);
+        using var made = HostileFiles.Make(kind, SettingsPath, Folder.Combine("outside"));
+        var before = FolderSnapshot.Take(Folder.Path);
 
         var settings = Open();
         settings.MusicVolume = 10;
 
         Assert.Equal(10, settings.MusicVolume);
         Assert.False(settings.Save());
-        Assert.Equal(before, FolderSnapshot.Take(_folder.Path));
-        Assert.Single(_log.Warnings);
+        Assert.Equal(before, FolderSnapshot.Take(Folder.Path));
+        Assert.Single(Captured.Warnings);
     }
 
     private static string Describe(PlayerSettings settings) => string.Join(' ',

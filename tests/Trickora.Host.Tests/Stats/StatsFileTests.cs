@@ -1,4 +1,3 @@
-using System.Text;
 using Trickora.Host.Stats;
 using Trickora.Host.Tests.Preferences;
 using Trickora.Host.Timing;
@@ -10,7 +9,7 @@ namespace Trickora.Host.Tests.Stats;
 /// The stats file: finished runs kept between games, a damaged file of ours set aside with its
 /// bytes, anything that is not ours left exactly as it was, and two games sharing the file.
 /// </summary>
-public sealed class StatsFileTests : IDisposable
+public sealed class StatsFileTests : FolderAndLogTest
 {
     private const string GoodFile = """
         {
@@ -25,19 +24,11 @@ public sealed class StatsFileTests : IDisposable
 
     private static readonly DateTimeOffset Moment = new(2026, 12, 24, 9, 8, 7, TimeSpan.Zero);
 
-    private readonly TempFolder _folder = new();
-    private readonly CapturedLog _log = new();
     private readonly GameTime _time = new(0.02f);
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
+    private string StatsPath => Folder.Combine(StatsLocation.FileName);
 
-    private string StatsPath => _folder.Combine(StatsLocation.FileName);
-
-    private StatsFile File(string? path = null) => new(path ?? StatsPath, _log.Log, new FixedClock(Moment));
+    private StatsFile File(string? path = null) => new(path ?? StatsPath, Captured.Log, new FixedClock(Moment));
 
     [Fact]
     public void A_finished_run_is_written_whole_and_read_back_by_the_next_game()
@@ -50,8 +41,8 @@ public sealed class StatsFileTests : IDisposable
         Assert.Equal(new LevelRecord(12.5, 2), next.Best("Level 3"));
         Assert.Equal(Encoding.UTF8.GetString(StatsFileFormat.Serialize(next.Records)), System.IO.File.ReadAllText(StatsPath));
         // Only the file and the lock the writes take turns at: no temporary file is left behind.
-        Assert.Equal(["stats.json", "stats.json.lock"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
-        Assert.Empty(_log.Warnings);
+        Assert.Equal(["stats.json", "stats.json.lock"], Directory.GetFiles(Folder.Path).Select(Path.GetFileName).Order());
+        Assert.Empty(Captured.Warnings);
     }
 
     public static TheoryData<string, byte[]> DamagedContents()
@@ -85,7 +76,7 @@ public sealed class StatsFileTests : IDisposable
         var aside = StatsPath + ".corrupt-20261224T090807Z";
         Assert.Equal(contents, System.IO.File.ReadAllBytes(aside));
         Assert.Empty(stats.Records);
-        var warning = Assert.Single(_log.Warnings);
+        var warning = Assert.Single(Captured.Warnings);
         Assert.Contains(aside, warning, StringComparison.Ordinal);
         // The game plays on and keeps the next finish, beside the copy it set aside.
         Finish(stats, "Level 1", 9, 1);
@@ -142,7 +133,7 @@ public sealed class StatsFileTests : IDisposable
         // A game picks up the other's records when it next looks (the level select does on every visit).
         second.Refresh();
         Assert.Equal(expected, second.Records);
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(Captured.Warnings);
     }
 
     [Fact]
@@ -151,25 +142,25 @@ public sealed class StatsFileTests : IDisposable
         const int PerGame = 40;
         var writers = Enumerable.Range(0, 2).Select(game => Task.Run(() =>
         {
-            var file = new StatsFile(StatsPath, _log.Log);
+            var file = new StatsFile(StatsPath, Captured.Log);
             for (var i = 0; i < PerGame; i++)
                 file.Merge(new Dictionary<string, LevelRecord> { [$"Game {game} level {i}"] = new(i + 1, i) });
         })).ToArray();
         await Task.WhenAll(writers);
 
-        var records = new StatsFile(StatsPath, _log.Log).Load();
+        var records = new StatsFile(StatsPath, Captured.Log).Load();
         Assert.Equal(2 * PerGame, records.Count);
         Assert.Equal(new LevelRecord(PerGame, PerGame - 1), records[$"Game 1 level {PerGame - 1}"]);
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(Captured.Warnings);
     }
 
     private void AssertLeftAlone(string kind, string name)
     {
-        var data = _folder.Combine("data");
+        var data = Folder.Combine("data");
         Directory.CreateDirectory(data);
         var path = Path.Combine(data, name);
-        using var made = HostileFiles.Make(kind, path, _folder.Combine("outside"));
-        var before = FolderSnapshot.Take(_folder.Path);
+        using var made = HostileFiles.Make(kind, path, Folder.Combine("outside"));
+        var before = FolderSnapshot.Take(Folder.Path);
 
         var stats = WithinSeconds(10, () => new LevelStats(_time, File(path)));
         Finish(stats, "Level 1", 8, 0);
@@ -177,8 +168,8 @@ public sealed class StatsFileTests : IDisposable
 
         Assert.Equal(new LevelRecord(8, 0), stats.Best("Level 1"));
         Assert.False(stats.File!.Stores);
-        Assert.Equal(before, FolderSnapshot.Take(_folder.Path));
-        var line = Assert.Single(_log.Warnings);
+        Assert.Equal(before, FolderSnapshot.Take(Folder.Path));
+        var line = Assert.Single(Captured.Warnings);
         Assert.Contains(path, line, StringComparison.Ordinal);
         Assert.Contains("left it untouched", line, StringComparison.Ordinal);
     }

@@ -1,4 +1,3 @@
-using Trickora.Host.Preferences;
 using Trickora.Host.Stats;
 
 namespace Trickora.Host.Tests.Stats;

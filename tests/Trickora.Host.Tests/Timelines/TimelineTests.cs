@@ -1,6 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Animation;
-using Trickora.Host.Core;
 using Trickora.Host.Tests.Animation;
 using Trickora.Host.Timelines;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
 using Trickora.Host.Input;
 using Trickora.Host.Logging;
 using Trickora.Host.Tests.Rendering;

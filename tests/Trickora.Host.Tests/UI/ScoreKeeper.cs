@@ -1,5 +1,3 @@
-using Trickora.Host.Core;
-
 namespace Trickora.Host.Tests.UI;
 
 /// <summary>A behaviour with public operations of each argument kind, for button bindings to call.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Trickora.Host.Core;
-using Trickora.Host.Tests.Fixtures;
-
 namespace Trickora.Host.Tests.Content.SceneFiles;
 
 /// <summary>Every kind of field value and reference, read from scenes/binding.yaml.</summary>

@@ -1,7 +1,4 @@
-using Trickora.Host.Content;
 using Trickora.Host.Hosting;
-using Trickora.Host.Preferences;
-using Trickora.Host.Tests.Fixtures;
 
 namespace Trickora.Host.Tests.Content.SceneFiles;
 

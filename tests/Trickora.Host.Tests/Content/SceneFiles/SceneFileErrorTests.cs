@@ -1,6 +1,4 @@
-using Trickora.Host.Content;
 using Trickora.Host.Scenes;
-using Trickora.Host.Tests.Fixtures;
 
 namespace Trickora.Host.Tests.Content.SceneFiles;
 

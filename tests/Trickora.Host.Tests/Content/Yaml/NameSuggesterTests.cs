@@ -1,5 +1,3 @@
-using Trickora.Host.Content;
-
 namespace Trickora.Host.Tests.Content.Yaml;
 
 public class NameSuggesterTests

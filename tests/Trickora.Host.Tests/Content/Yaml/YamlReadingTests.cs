@@ -1,4 +1,3 @@
-using Trickora.Host.Content;
 using Trickora.Host.Content.Yaml;
 
 namespace Trickora.Host.Tests.Content.Yaml;

@@ -1,5 +1,3 @@
-using System.Text;
-using Trickora.Host.Content;
 using Trickora.Host.Content.Yaml;
 
 namespace Trickora.Host.Tests.Content.Yaml;

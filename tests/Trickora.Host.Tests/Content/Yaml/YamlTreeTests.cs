@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-using Trickora.Host.Content;
 using Trickora.Host.Content.Yaml;
 
 namespace Trickora.Host.Tests.Content.Yaml;
