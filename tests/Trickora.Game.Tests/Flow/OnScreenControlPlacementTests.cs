@@ -48,9 +48,9 @@ public sealed class OnScreenControlPlacementTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_buttons_leave_every_door_in_sight(int level)
+    public void The_buttons_leave_every_door_in_sight(string level)
     {
-        using var game = ContentGame.Open($"Level {level}");
+        using var game = ContentGame.Open(level);
         game.Game.Render.Screen.SetSize(1920, 1080);
         game.Step(3);
 
@@ -65,7 +65,7 @@ public sealed class OnScreenControlPlacementTests : IDisposable
         {
             var views = Drawn(game, [door], shownOnly: false).ToList();
             var covered = views.Select(v => buttons.Where(b => Overlap(b.Box, v.Drawn)).Select(b => $"the {b.Name} covers {v.What}").FirstOrDefault()).ToList();
-            Assert.True(views.Count == 0 || covered.Any(c => c is null), $"level {level}: {string.Join("; ", covered)}");
+            Assert.True(views.Count == 0 || covered.Any(c => c is null), $"{level}: {string.Join("; ", covered)}");
         }
     }
 

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Trickora.Game.Flow;
-using Trickora.Game.Tests.Hazards;
-using Trickora.Game.Tests.Support;
-using Trickora.Host.Preferences;
-using Trickora.Host.UI;
-
 namespace Trickora.Game.Tests.Levels;
 
 /// <summary>
