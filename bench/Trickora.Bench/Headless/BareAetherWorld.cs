@@ -31,6 +31,11 @@ internal sealed class BareAetherWorld
 
     public int JointCount => _world.JointList.Count;
 
+    /// <summary>Moving bodies the engine still steps (not asleep, not static).</summary>
+    public int AwakeBodies => Awake(_world);
+
+    public static int Awake(World world) => world.BodyList.Count(b => b.Awake && b.Enabled && b.BodyType != BodyType.Static);
+
     /// <summary>Joints of kinds the game does not make, left out of the copy.</summary>
     public int SkippedJoints { get; }
 

@@ -12,5 +12,11 @@ internal sealed record BudgetRow(string What, string Budget, double Baseline, do
 
     public bool Within => HigherIsBetter ? Ratio >= Limit : Ratio <= Limit;
 
-    public string Format(double value) => value.ToString(Math.Abs(value) >= 100 ? "0" : "0.0##", CultureInfo.InvariantCulture) + " " + Unit;
+    // Three significant figures for small values too: a resting world steps in a fraction of a microsecond.
+    public string Format(double value) => value.ToString(Math.Abs(value) switch
+    {
+        >= 100 => "0",
+        >= 0.1 or 0 => "0.0##",
+        _ => "0.000###",
+    }, CultureInfo.InvariantCulture) + " " + Unit;
 }
