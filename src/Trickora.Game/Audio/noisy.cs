@@ -18,7 +18,6 @@ public class noisy : Behaviour
     {
         if (!MuteSetting.IsMuted(Game))
             return;
-        levelAnim.Touch();
-        levelAnim.Touchagain();
+        levelAnim.Reveal();
     }
 }

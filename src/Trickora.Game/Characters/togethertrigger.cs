@@ -72,11 +72,7 @@ public class togethertrigger : Behaviour
             p2 = true;
         if (!p1 || !p2)
             return;
-        levelAnim.Touch();
-        levelAnim.Touchagain();
-        if (doorsound)
-            RevealSounds.Play();
-        doorsound = false;
+        levelAnim.RevealWithSounds(ref doorsound);
     }
 
     /// <summary>How far hero 1 or 2 is through its stay, from 0 (not counting) to 1 (its place is kept).</summary>

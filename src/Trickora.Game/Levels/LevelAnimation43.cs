@@ -1,9 +1,7 @@
 namespace Trickora.Game.Levels;
 
-/// <summary>The coin-and-door bridge: "Touch" picks the coin up, "Touchagain" shows the door.</summary>
-public class LevelAnimation43 : CoinDoorBridge
-{
-    public void Touch() => _anim.SetTrigger("Touch");
-
-    public void Touchagain() => _anim2.SetTrigger("Touchagain");
-}
+/// <summary>
+/// The bridge of the closing-wall levels' coin and door, named apart from the common one so that
+/// their trigger finds its own bridge; it picks and reveals the same way.
+/// </summary>
+public class LevelAnimation43 : PickAndRevealBridge;

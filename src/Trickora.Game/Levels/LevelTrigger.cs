@@ -20,10 +20,6 @@ public class LevelTrigger : Behaviour
     {
         if (!HeroTest.IsHero(other))
             return;
-        levelAnim.Touch();
-        levelAnim.Touchagain();
-        if (doorsound)
-            RevealSounds.Play();
-        doorsound = false;
+        levelAnim.RevealWithSounds(ref doorsound);
     }
 }

@@ -38,12 +38,8 @@ public class LevelTrigger43 : Behaviour
     {
         if (!HeroTest.IsHero(other))
             return;
-        levelAnim.Touch();
-        levelAnim.Touchagain();
-        if (doorsound)
-            RevealSounds.Play();
+        levelAnim.RevealWithSounds(ref doorsound);
         isTouch = true;
-        doorsound = false;
         StartRoutine(Stopkillwall());
     }
 

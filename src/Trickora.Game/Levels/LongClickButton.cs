@@ -66,10 +66,6 @@ public class LongClickButton : Behaviour
 
     private void Reveal()
     {
-        levelAnim.Touch();
-        levelAnim.Touchagain();
-        if (doorsound)
-            RevealSounds.Play();
-        doorsound = false;
+        levelAnim.RevealWithSounds(ref doorsound);
     }
 }

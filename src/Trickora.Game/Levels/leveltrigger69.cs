@@ -30,10 +30,6 @@ public class leveltrigger69 : Behaviour
         _counted.Clear();
         if (count != NeededCount)
             return;
-        levelAnim.Touch();
-        levelAnim.Touchagain();
-        if (doorsound)
-            RevealSounds.Play();
-        doorsound = false;
+        levelAnim.RevealWithSounds(ref doorsound);
     }
 }

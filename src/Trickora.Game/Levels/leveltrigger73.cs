@@ -28,7 +28,6 @@ public class leveltrigger73 : Behaviour
         Scenes.FindAllWithTag(WallTag, _walls);
         if (_walls.Count != WallsNeeded)
             return;
-        levelAnim.Touch();
-        levelAnim.Touchagain();
+        levelAnim.Reveal();
     }
 }

@@ -23,10 +23,6 @@ public class leveltriggercouple : Behaviour
     {
         if (!HeroTest.IsHero(other) && !HeroTest.IsSecondHero(other))
             return;
-        levelAnim.Touch();
-        levelAnim.Touchagain();
-        if (doorsound)
-            RevealSounds.Play();
-        doorsound = false;
+        levelAnim.RevealWithSounds(ref doorsound);
     }
 }

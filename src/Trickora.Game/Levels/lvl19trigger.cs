@@ -25,10 +25,6 @@ public class lvl19trigger : Behaviour
         accelerationDir = Input.Acceleration;
         if (accelerationDir.LengthSquared() < ShakeThresholdSquared)
             return;
-        levelAnim.Touch();
-        levelAnim.Touchagain();
-        if (doorsound)
-            RevealSounds.Play();
-        doorsound = false;
+        levelAnim.RevealWithSounds(ref doorsound);
     }
 }

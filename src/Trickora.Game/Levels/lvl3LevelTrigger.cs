@@ -26,10 +26,6 @@ public class lvl3LevelTrigger : Behaviour
     {
         if (!Input.PointerPressed || !PointerOverCoin.Test(Game, _coinCollider))
             return;
-        levelAnim.Touch();
-        levelAnim.Touchagain();
-        if (doorsound)
-            RevealSounds.Play();
-        doorsound = false;
+        levelAnim.RevealWithSounds(ref doorsound);
     }
 }

@@ -16,7 +16,6 @@ public class mmleveltrigger : Behaviour
     {
         if (mmlevel.mml != mmlevel.Touched)
             return;
-        levelAnim.Touch();
-        levelAnim.Touchagain();
+        levelAnim.Reveal();
     }
 }

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using Trickora.Host.Files;
 using Trickora.Host.Logging;
 
@@ -199,7 +198,7 @@ public sealed class FilePreferences : IPreferences
 
     private PreferencesDocument? SetAside(string problem)
     {
-        var aside = FreeAsideName();
+        var aside = AsideName.Free(FilePath, _clock);
         try
         {
             File.Move(FilePath, aside);
@@ -215,15 +214,6 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    private string FreeAsideName()
-    {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var baseName = $"{FilePath}.corrupt-{stamp}";
-        var candidate = baseName;
-        for (var counter = 1; GuardedFile.KindOf(candidate) != FileKind.Missing; counter++)
-            candidate = $"{baseName}-{counter.ToString(CultureInfo.InvariantCulture)}";
-        return candidate;
-    }
 
     /// <summary>
     /// When another copy of the game stored something since, take it in, keeping this copy's

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Trickora.Host.Files;
 using Trickora.Host.Logging;
 
@@ -115,7 +114,7 @@ public sealed class SettingsFile
 
     private SettingsDocument? SetAside()
     {
-        var aside = FreeAsideName();
+        var aside = AsideName.Free(Path, _clock);
         try
         {
             File.Move(Path, aside);
@@ -128,15 +127,5 @@ public sealed class SettingsFile
             _log.Warning($"Settings file {Path} is damaged and could not be moved aside ({e.Message}); started from the usual settings and will not store them this run.");
             return null;
         }
-    }
-
-    private string FreeAsideName()
-    {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var baseName = $"{Path}.corrupt-{stamp}";
-        var candidate = baseName;
-        for (var counter = 1; GuardedFile.KindOf(candidate) != FileKind.Missing; counter++)
-            candidate = $"{baseName}-{counter.ToString(CultureInfo.InvariantCulture)}";
-        return candidate;
     }
 }

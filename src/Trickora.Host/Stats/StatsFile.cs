@@ -1,4 +1,3 @@
-using System.Globalization;
 using Trickora.Host.Files;
 using Trickora.Host.Logging;
 
@@ -130,7 +129,7 @@ public sealed class StatsFile
 
     private Dictionary<string, LevelRecord>? SetAside(string problem)
     {
-        var aside = FreeAsideName();
+        var aside = AsideName.Free(Path, _clock);
         try
         {
             // The name was looked at just now: a rename that finds something there fails.
@@ -144,15 +143,6 @@ public sealed class StatsFile
         return new Dictionary<string, LevelRecord>(StringComparer.Ordinal);
     }
 
-    private string FreeAsideName()
-    {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var baseName = $"{Path}.corrupt-{stamp}";
-        var candidate = baseName;
-        for (var counter = 1; GuardedFile.KindOf(candidate) != FileKind.Missing; counter++)
-            candidate = $"{baseName}-{counter.ToString(CultureInfo.InvariantCulture)}";
-        return candidate;
-    }
 
     private void CreateFolderIfMissing()
     {

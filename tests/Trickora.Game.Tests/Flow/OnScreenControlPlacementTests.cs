@@ -46,18 +46,41 @@ public sealed class OnScreenControlPlacementTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_buttons_leave_every_door_in_sight(int level)
+    {
+        using var game = ContentGame.Open($"Level {level}");
+        game.Game.Render.Screen.SetSize(1920, 1080);
+        game.Step(3);
+
+        var buttons = game.Game.Ui.Elements
+            .Where(e => e is Button && e.IsShown)
+            .Select(e => (e.Object.Name, Box: e.RectTransform.ScreenRect))
+            .ToList();
+        // Every exit, shown or not yet: a door that comes out later must come out in sight too.
+        // A level seen through several views needs it clear in one of them.
+        var doors = game.Game.Objects.Where(o => !o.IsDestroyed && o.GetComponent<NewLevel>() is not null && o.GetComponent<SpriteRenderer>() is not null).ToList();
+        foreach (var door in doors)
+        {
+            var views = Drawn(game, [door], shownOnly: false).ToList();
+            var covered = views.Select(v => buttons.Where(b => Overlap(b.Box, v.Drawn)).Select(b => $"the {b.Name} covers {v.What}").FirstOrDefault()).ToList();
+            Assert.True(views.Count == 0 || covered.Any(c => c is null), $"level {level}: {string.Join("; ", covered)}");
+        }
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>Where each camera that shows them draws the objects' pictures, in screen pixels.</summary>
-    private static IEnumerable<(string What, Rect Drawn)> Drawn(HeadlessGame game, IEnumerable<SceneObject> objects)
+    private static IEnumerable<(string What, Rect Drawn)> Drawn(HeadlessGame game, IEnumerable<SceneObject> objects, bool shownOnly = true)
     {
-        var shown = objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy).ToList();
+        var shown = objects.Where(o => !o.IsDestroyed && (o.ActiveInHierarchy || !shownOnly)).ToList();
         foreach (var camera in game.Game.Render.Cameras.Where(c => c.IsActiveAndEnabled))
         {
             var view = camera.PixelRect;
             foreach (var obj in shown)
             {
-                if (obj.GetComponent<SpriteRenderer>() is not { IsVisible: true } sprite || (camera.CullingMask & (1 << obj.Layer)) == 0)
+                if (obj.GetComponent<SpriteRenderer>() is not { } sprite || (shownOnly && !sprite.IsVisible) || (camera.CullingMask & (1 << obj.Layer)) == 0)
                     continue;
                 sprite.GetWorldCorners(out var a, out var b, out var c, out var d);
                 var points = new[] { a, b, c, d }.Select(camera.WorldToScreenPoint).ToArray();

@@ -5,13 +5,16 @@ namespace Trickora.Game.Tests.Levels;
 /// <summary>Level 26's ropes: built link by link under their rope, cut whole by one touch.</summary>
 public sealed class RopeCuttingTests
 {
+    // The crate's rope hangs from a hook under a cloud, below the on-screen buttons.
+    private const int CrateRopeLinks = 2;
+
     [Fact]
     public void A_rope_is_a_chain_from_the_hook_to_the_weight_with_every_link_under_the_rope()
     {
         using var game = ContentGame.StartLevel(26);
         game.Step(60);
         var links = Links(game, "Crate Rope");
-        Assert.Equal(5, links.Count);
+        Assert.Equal(CrateRopeLinks, links.Count);
         Assert.All(links, l => Assert.Equal("Link", l.Tag));
         Assert.Same(game.Get<Rigidbody2D>("Crate Hook"), links[0].GetComponent<HingeJoint2D>()!.ConnectedBody);
         for (var i = 1; i < links.Count; i++)
@@ -41,11 +44,11 @@ public sealed class RopeCuttingTests
         game.Step(3);
         game.PointerUp(game.PointerAt(new Vector2(2, 3.5f)));
         game.Step();
-        Assert.Equal(5, Links(game, "Crate Rope").Count);
+        Assert.Equal(CrateRopeLinks, Links(game, "Crate Rope").Count);
 
         // The held pointer slides onto the crate's rope: it goes, all of it, and stays cut while held.
         var links = Links(game, "Crate Rope");
-        var middle = links[2].Transform.Position;
+        var middle = links[links.Count / 2].Transform.Position;
         game.PointerDown(game.PointerAt(new Vector2(5, 3.4f)));
         game.Step();
         game.PointerMove(game.PointerAt(new Vector2(middle.X, middle.Y)));
