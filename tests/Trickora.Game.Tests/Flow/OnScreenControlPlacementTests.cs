@@ -9,19 +9,19 @@ public sealed class OnScreenControlPlacementTests : IDisposable
 {
     public void Dispose() => GameStatics.Reset();
 
-    public static TheoryData<int> Levels()
+    public static TheoryData<string> Levels()
     {
-        var data = new TheoryData<int>();
-        foreach (var level in LevelReplays.BuiltLevels())
-            data.Add(level);
+        var data = new TheoryData<string>();
+        foreach (var (scene, _) in LevelReplays.BuiltLevelScenes())
+            data.Add(scene);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_controls_keep_out_of_the_play(int level)
+    public void The_controls_keep_out_of_the_play(string level)
     {
-        using var game = ContentGame.Open($"Level {level}");
+        using var game = ContentGame.Open(level);
         game.Game.Render.Screen.SetSize(1920, 1080);
         game.Step(3);
 
@@ -38,19 +38,19 @@ public sealed class OnScreenControlPlacementTests : IDisposable
             if (seenFromAbove)
             {
                 foreach (var (what, drawn) in Drawn(game, game.Game.Objects.Where(o => o.GetComponent<Collider2D>() is { IsTrigger: false, Enabled: true })))
-                    Assert.False(Overlap(box, drawn), $"level {level}: the {name} control covers {what}");
+                    Assert.False(Overlap(box, drawn), $"{level}: the {name} control covers {what}");
                 continue;
             }
             foreach (var (hero, drawn) in Drawn(game, heroes))
-                Assert.True(box.YMax < drawn.Y, $"level {level}: the {name} control reaches {box.YMax:0} px up, over the feet of {hero} at {drawn.Y:0} px");
+                Assert.True(box.YMax < drawn.Y, $"{level}: the {name} control reaches {box.YMax:0} px up, over the feet of {hero} at {drawn.Y:0} px");
         }
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_buttons_leave_every_door_in_sight(int level)
+    public void The_buttons_leave_every_door_in_sight(string level)
     {
-        using var game = ContentGame.Open($"Level {level}");
+        using var game = ContentGame.Open(level);
         game.Game.Render.Screen.SetSize(1920, 1080);
         game.Step(3);
 
@@ -65,7 +65,7 @@ public sealed class OnScreenControlPlacementTests : IDisposable
         {
             var views = Drawn(game, [door], shownOnly: false).ToList();
             var covered = views.Select(v => buttons.Where(b => Overlap(b.Box, v.Drawn)).Select(b => $"the {b.Name} covers {v.What}").FirstOrDefault()).ToList();
-            Assert.True(views.Count == 0 || covered.Any(c => c is null), $"level {level}: {string.Join("; ", covered)}");
+            Assert.True(views.Count == 0 || covered.Any(c => c is null), $"{level}: {string.Join("; ", covered)}");
         }
     }
 

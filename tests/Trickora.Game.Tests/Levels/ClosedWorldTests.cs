@@ -4,10 +4,10 @@ namespace Trickora.Game.Tests.Levels;
 
 /// <summary>
 /// No level lets its heroes out of the world. Each built level has a run in
-/// content/solutions/closed/level-NN.yaml (the solution format) that runs into both edges of the
-/// view, jumping, and then still solves the level: every hero must stay inside the view the
-/// whole time (a short drop under its bottom edge into a kill zone is allowed), and the level must
-/// still be left to the next one.
+/// content/solutions/closed/level-NN.yaml (special-level.yaml for the special level; the
+/// solution format) that runs into both edges of the view, jumping, and then still solves the
+/// level: every hero must stay inside the view the whole time (a short drop under its bottom edge
+/// into a kill zone is allowed), and the level must still be left where its run expects.
 /// </summary>
 public sealed class ClosedWorldTests
 {
@@ -43,19 +43,19 @@ public sealed class ClosedWorldTests
     [Fact]
     public void Every_built_level_has_a_solution_and_a_closed_world_run_and_every_run_plays_its_own_built_level()
     {
-        var built = LevelReplays.BuiltLevels();
+        var built = LevelReplays.BuiltLevelScenes();
         var folder = LevelReplays.Folder(Subfolder);
-        var missing = built.Where(level => !File.Exists(Path.Combine(folder, LevelReplays.FileStem(level) + ".yaml"))).ToList();
+        var missing = built.Where(level => !File.Exists(Path.Combine(folder, level.Stem + ".yaml"))).Select(level => level.Scene).ToList();
         Assert.True(missing.Count == 0, $"built levels without a closed-world run in content/solutions/{Subfolder}: {string.Join(", ", missing)}");
-        var unsolved = built.Where(level => !File.Exists(Path.Combine(LevelReplays.Folder(), LevelReplays.FileStem(level) + ".yaml"))).ToList();
+        var unsolved = built.Where(level => !File.Exists(Path.Combine(LevelReplays.Folder(), level.Stem + ".yaml"))).Select(level => level.Scene).ToList();
         Assert.True(unsolved.Count == 0, $"built levels without a solution in content/solutions: {string.Join(", ", unsolved)}");
 
         foreach (var file in Directory.GetFiles(folder, "*.yaml"))
         {
             var script = ReplayReader.ReadFile(file);
-            var level = LevelReplays.LevelNumber(script.Scene);
-            Assert.True(level is not null && built.Contains(level.Value), $"{Path.GetFileName(file)} plays \"{script.Scene}\", which is not a built level");
-            Assert.Equal(LevelReplays.FileStem(level!.Value) + ".yaml", Path.GetFileName(file));
+            var level = built.Where(level => level.Scene == script.Scene).Select(level => level.Stem).FirstOrDefault();
+            Assert.True(level is not null, $"{Path.GetFileName(file)} plays \"{script.Scene}\", which is not a built level");
+            Assert.Equal(level + ".yaml", Path.GetFileName(file));
         }
     }
 

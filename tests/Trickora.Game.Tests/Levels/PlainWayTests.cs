@@ -19,9 +19,9 @@ public sealed class PlainWayTests
     public void Playing_the_level_without_its_trick_does_not_leave_it(string file)
     {
         var script = ReplayReader.ReadFile(Path.Combine(LevelReplays.Folder(Subfolder), file));
-        var level = LevelReplays.LevelNumber(script.Scene);
-        Assert.True(level is not null, $"{file} plays \"{script.Scene}\"; a plain-way attempt plays a level by its name, \"Level n\"");
-        Assert.StartsWith(LevelReplays.FileStem(level!.Value) + "-", file);
+        var stem = LevelReplays.StemOf(script.Scene);
+        Assert.True(stem is not null, $"{file} plays \"{script.Scene}\"; a plain-way attempt plays a level by its name, \"Level n\" or \"{LevelReplays.SpecialLevelScene}\"");
+        Assert.StartsWith(stem + "-", file);
 
         var run = LevelReplays.Play(Path.Combine(LevelReplays.Folder(Subfolder), file));
 

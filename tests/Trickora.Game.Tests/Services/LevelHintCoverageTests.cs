@@ -12,7 +12,7 @@ public sealed class LevelHintCoverageTests
         using var probe = ContentGame.StartLevel(1);
         var levels = Enumerable.Range(0, probe.Scenes.List.Count)
             .Select(i => probe.Scenes.List.ByIndex(i)!.Name)
-            .Where(n => n.StartsWith("Level ", StringComparison.Ordinal))
+            .Where(n => n.StartsWith("Level ", StringComparison.Ordinal) || n == LevelReplays.SpecialLevelScene)
             .ToList();
         foreach (var level in levels)
         {

@@ -46,6 +46,28 @@ internal static partial class LevelReplays
         return levels;
     }
 
+    /// <summary>The level outside the numbered run, opened from the main menu once unlocked.</summary>
+    public const string SpecialLevelScene = "Special Level";
+
+    /// <summary>The file name the special level's replays start with.</summary>
+    public const string SpecialLevelStem = "special-level";
+
+    /// <summary>
+    /// The scene names of every built level with the file name its replays start with: the
+    /// numbered levels that are not the placeholder, then the special level.
+    /// </summary>
+    public static IReadOnlyList<(string Scene, string Stem)> BuiltLevelScenes()
+    {
+        var levels = BuiltLevels().Select(level => ($"Level {level}", FileStem(level))).ToList();
+        if (SceneListLoader.Load(ContentRoot.Find()).Entries.Any(e => e.Name == SpecialLevelScene && !IsPlaceholder(e.Path)))
+            levels.Add((SpecialLevelScene, SpecialLevelStem));
+        return levels;
+    }
+
+    /// <summary>The file name a level's replays start with (level-07, special-level); null for a scene that is no level.</summary>
+    public static string? StemOf(string sceneName) =>
+        sceneName == SpecialLevelScene ? SpecialLevelStem : LevelNumber(sceneName) is { } level ? FileStem(level) : null;
+
     /// <summary>The number n of a scene named "Level n"; null for any other scene.</summary>
     public static int? LevelNumber(string sceneName) =>
         LevelName().Match(sceneName) is { Success: true } match ? int.Parse(match.Groups[1].Value) : null;
