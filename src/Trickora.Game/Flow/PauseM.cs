@@ -1,5 +1,3 @@
-using Trickora.Host.Input;
-
 namespace Trickora.Game.Flow;
 
 /// <summary>
@@ -23,17 +21,7 @@ public class PauseM : PauseMenu
 
     protected override void OnStart() => pauseMenuUI.SetActive(false);
 
-    protected override void OnFrame()
-    {
-        RestartOnKey();
-        // The menu stays as the last press left it: a level entered while paused shows the open
-        // menu rather than a frozen level with no way back but the pause button.
-        if (GameisPaused && !pauseMenuUI.ActiveSelf)
-            Pause();
-        if (Input.GetKeyDown(Key.Escape))
-            Pause();
-    }
-
+    protected override void OnFrame() => FollowKeysAndFlag();
 
     public void Mainmenu1() => Scenes.Load(MenuScenes.LevelSelect);
 }

@@ -62,6 +62,20 @@ public abstract class PauseMenu : Behaviour
         Restart();
     }
 
+    /// <summary>
+    /// The frame of a menu that stays as the last press left it: the restart key; a visit that
+    /// starts with the flag set shows the open menu, rather than a frozen level with no way back
+    /// but the pause button; and Escape (a pad's start button too) opens it.
+    /// </summary>
+    protected void FollowKeysAndFlag()
+    {
+        RestartOnKey();
+        if (Paused && !pauseMenuUI.ActiveSelf)
+            Pause();
+        if (Input.GetKeyDown(Key.Escape))
+            Pause();
+    }
+
     public void Mute() => MuteSetting.Toggle(Game);
 
     public void Mainmenu() => Scenes.Load(MenuScenes.MainMenu);

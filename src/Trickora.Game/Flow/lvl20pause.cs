@@ -1,5 +1,4 @@
 using Trickora.Host.Core;
-using Trickora.Host.Input;
 
 namespace Trickora.Game.Flow;
 
@@ -28,17 +27,10 @@ public class lvl20pause : PauseMenu
         bbb.SetActive(true);
     }
 
-    protected override void OnFrame()
-    {
-        RestartOnKey();
-        // Like the other menus, a visit that starts with the flag set shows the paused panels.
-        if (GameisPaused && !pauseMenuUI.ActiveSelf)
-            Pause();
-        // Escape (and a pad's start button) opens this menu as it opens every level's, so the
-        // trick is there for a player on the keys as much as for one with the pointer.
-        if (Input.GetKeyDown(Key.Escape))
-            Pause();
-    }
+    // Like the other menus, a visit that starts with the flag set shows the paused panels, and
+    // Escape opens this menu as it opens every level's, so the trick is there for a player on
+    // the keys as much as for one with the pointer.
+    protected override void OnFrame() => FollowKeysAndFlag();
 
     public override void Pause()
     {

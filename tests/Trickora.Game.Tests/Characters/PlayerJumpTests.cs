@@ -10,6 +10,14 @@ public sealed class PlayerJumpTests
 {
     private const float JumpForce = 11.5f;
 
+    /// <summary>How many frames a jump from level 1's ground takes to land, measured in a game of its own.</summary>
+    private static int AirFramesOfAJump()
+    {
+        using var probe = LevelGame.Start("Level 1");
+        probe.SettleOnGround();
+        return FramesToLand(probe);
+    }
+
     /// <summary>Frames from a jump on flat ground until the ground test finds the ground again.</summary>
     private static int FramesToLand(LevelGame level)
     {
@@ -39,13 +47,7 @@ public sealed class PlayerJumpTests
     [MemberData(nameof(EarlyPresses))]
     public void A_press_shortly_before_landing_jumps_on_the_landing_frame(int framesEarly, bool jumps)
     {
-        int airFrames;
-        using (var probe = LevelGame.Start("Level 1"))
-        {
-            probe.SettleOnGround();
-            airFrames = FramesToLand(probe);
-        }
-
+        var airFrames = AirFramesOfAJump();
         using var level = LevelGame.Start("Level 1");
         level.SettleOnGround();
         // Frame 1 is the first jump; the landing is frame airFrames. The second press comes
@@ -109,13 +111,7 @@ public sealed class PlayerJumpTests
     [Fact]
     public void Time_scale_zero_freezes_the_jump_buffer()
     {
-        int airFrames;
-        using (var probe = LevelGame.Start("Level 1"))
-        {
-            probe.SettleOnGround();
-            airFrames = FramesToLand(probe);
-        }
-
+        var airFrames = AirFramesOfAJump();
         using var level = LevelGame.Start("Level 1");
         level.SettleOnGround();
         level.Headless.PressButton(InputState.Jump);

@@ -36,12 +36,8 @@ public sealed class AdCardService : AdServiceBase, IModalOverlay
     public override void Show(string? placementId = null)
     {
         var placement = placementId ?? IAdService.DefaultPlacement;
-        if (!IsInitialized)
-        {
-            QueueError("the ad service is not initialised");
-            QueueFinished(placement, ShowResult.Failed);
+        if (RefusedBeforeInitialise(placement))
             return;
-        }
         if (_card is not null)
         {
             // One card at a time: a second show while one is up fails at once.

@@ -58,6 +58,20 @@ public abstract class AdServiceBase : IAdService
 
     protected void QueueFinished(string placement, ShowResult result) => Queue(new Callback(CallbackKind.Finished, placement, result, ""));
 
+    /// <summary>
+    /// A show asked of a service not yet initialised fails: an error, then the placement's
+    /// finish as failed, so a listener waiting on it is not left waiting. False when the service
+    /// is ready to show.
+    /// </summary>
+    protected bool RefusedBeforeInitialise(string placement)
+    {
+        if (IsInitialized)
+            return false;
+        QueueError("the ad service is not initialised");
+        QueueFinished(placement, ShowResult.Failed);
+        return true;
+    }
+
     protected void QueueError(string message) => Queue(new Callback(CallbackKind.Error, "", ShowResult.Failed, message));
 
     private void Queue(Callback callback) => _pending.Enqueue(callback);

@@ -25,12 +25,8 @@ public sealed class InstantAdService : AdServiceBase
     public override void Show(string? placementId = null)
     {
         var placement = placementId ?? IAdService.DefaultPlacement;
-        if (!IsInitialized)
-        {
-            QueueError("the ad service is not initialised");
-            QueueFinished(placement, ShowResult.Failed);
+        if (RefusedBeforeInitialise(placement))
             return;
-        }
         Shown.Add(placement);
         QueueStarted(placement);
         QueueFinished(placement, NextResult);
