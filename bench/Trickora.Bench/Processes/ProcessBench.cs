@@ -11,7 +11,8 @@ namespace Trickora.Bench.Processes;
 /// </summary>
 internal sealed class ProcessBench
 {
-    private const int StartRounds = 7;
+    // Start-up swings with the machine's load from one launch to the next: enough rounds for a steady median.
+    private const int StartRounds = 15;
     private const int MemoryRounds = 3;
     private const double MemorySeconds = 5;
     private const double HeadlessBudgetMb = 64;

@@ -20,6 +20,13 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw over lower ones and take presses first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// The keys steer the play under this canvas though no on-screen stick is drawn (a maze leaned
+    /// with the tilt keys): as in a level played with the stick, the menu focus keeps off its
+    /// buttons unless a panel is open, so an arrow and Space never land on Skip by accident.
+    /// </summary>
+    public bool KeysPlay { get; set; }
+
     /// <summary>Screen pixels per reference unit.</summary>
     public float ScaleFor(int screenWidth, int screenHeight)
     {

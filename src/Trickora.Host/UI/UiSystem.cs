@@ -279,6 +279,8 @@ public sealed class UiSystem : IGameSystem
         foreach (var stick in _sticks)
             playedWithStick |= stick.IsShown;
         OrderCanvases();
+        foreach (var canvas in _canvasOrder)
+            playedWithStick |= canvas.KeysPlay && canvas.IsActiveAndEnabled;
         _navigator.ScreenMiddle = new System.Numerics.Vector2(_game.Render.Screen.Width * 0.5f, _game.Render.Screen.Height * 0.5f);
         if (_navigator.Update(input, _elements, _canvasOrder, playedWithStick) is { } pressed)
         {

@@ -1,6 +1,6 @@
 namespace Trickora.Game.Tests.Flow;
 
-/// <summary>The arrows walk the real main menu to the button a player sees that way.</summary>
+/// <summary>The arrows walk the real menus to the button a player sees that way, and keep off the buttons of a level the keys play.</summary>
 public sealed class MenuArrowsTests : IDisposable
 {
     public void Dispose() => GameStatics.Reset();
@@ -26,5 +26,29 @@ public sealed class MenuArrowsTests : IDisposable
             game.Tap(arrow);
 
         Assert.Equal(expected, game.Game.Ui.FocusedButton?.Object.Name);
+    }
+
+    [Fact]
+    public void In_the_maze_leaned_by_keys_arrows_and_Space_leave_skip_alone_and_walk_the_open_pause_menu()
+    {
+        using var game = ContentGame.Open("Level 49");
+        game.Step(5);
+        var index = game.Scenes.ActiveBuildIndex;
+
+        foreach (var key in new[] { Key.Down, Key.Space, Key.Left, Key.Enter, Key.Tab, Key.Space, Key.Up, Key.Enter })
+        {
+            game.Tap(key);
+            Assert.Null(game.Game.Ui.FocusedButton);
+        }
+        game.Step(60);
+
+        Assert.Null(game.Game.Ui.FocusedButton);
+        Assert.Equal(index, game.Scenes.ActiveBuildIndex);
+
+        // Over the open pause menu the keys choose again.
+        game.Tap(Key.Escape);
+        game.Tap(Key.Down);
+        Assert.NotNull(game.Game.Ui.FocusedButton);
+        Assert.True(PauseM.GameisPaused);
     }
 }
