@@ -82,13 +82,24 @@ internal sealed class MenuNavigator
                     || button.DrawnColor.A < FaintestChoice)
                     continue;
                 var rect = button.RectTransform.ScreenRect;
-                if (rect.Width <= 0 || rect.Height <= 0)
+                if (rect.Width <= 0 || rect.Height <= 0 || !OnScreen(rect))
                     continue;
                 if (c == panelCanvas && bounds is { } b && !b.Contains(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f))
                     continue;
                 _choices.Add(button);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the button's middle lies on the screen: the level select keeps its other pages
+    /// beside the one shown, and the keys must not walk onto (and press) a button no one sees.
+    /// </summary>
+    private bool OnScreen(Rect rect)
+    {
+        var x = rect.X + rect.Width * 0.5f;
+        var y = rect.Y + rect.Height * 0.5f;
+        return x >= 0 && y >= 0 && x <= ScreenMiddle.X * 2 && y <= ScreenMiddle.Y * 2;
     }
 
     /// <summary>Where the last-drawn open panel of the canvas that takes presses stands among the elements, or -1.</summary>

@@ -51,4 +51,30 @@ public sealed class MenuArrowsTests : IDisposable
         Assert.NotNull(game.Game.Ui.FocusedButton);
         Assert.True(PauseM.GameisPaused);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    [InlineData(1024, 768)]
+    public void On_the_level_select_the_arrows_only_ever_reach_buttons_on_the_screen(int width, int height)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(LevelProgress.LevelAtKey, 3);
+        using var game = ContentGame.Open("Main Menu 1", prefs);
+        game.Game.Render.Screen.SetSize(width, height);
+        game.Step(3);
+        var screen = new Rect(0, 0, width, height);
+
+        // Right past the page arrow, where the next page's buttons wait off the screen, and round.
+        Key[] walk = [Key.Down, .. Enumerable.Repeat(Key.Right, 8), Key.Down, Key.Down, .. Enumerable.Repeat(Key.Left, 10), Key.Up, Key.Up, Key.Up];
+        foreach (var key in walk)
+        {
+            game.Tap(key);
+            var focused = game.Game.Ui.FocusedButton;
+            Assert.NotNull(focused);
+            var rect = focused.RectTransform.ScreenRect;
+            Assert.True(screen.Contains(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f), $"{key} put the focus on {focused.Object.Name} at {rect}, off the {width}x{height} screen");
+        }
+        Assert.Equal(1, game.Scenes.ActiveBuildIndex);
+    }
 }
