@@ -76,7 +76,18 @@ public static class GuardedFile
             throw new RefusedFileException($"{full} names a folder, not a file");
         EnsureReplaceable(full);
         Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, $".{name}.{Guid.NewGuid():N}.part");
+        WriteThrough(Path.Combine(folder, $".{name}.{Guid.NewGuid():N}.part"), full, contents);
+    }
+
+    /// <summary>
+    /// The replacing write itself: <paramref name="contents"/> go to <paramref name="temporary"/>,
+    /// a fresh file beside <paramref name="path"/>, are flushed, and that file is renamed over the
+    /// path unless something other than a regular file has come to stand there; on any failure the
+    /// temporary goes. For a store that names its temporaries itself, to find the ones a crash
+    /// left behind.
+    /// </summary>
+    public static void WriteThrough(string temporary, string path, ReadOnlySpan<byte> contents)
+    {
         try
         {
             // CreateNew fails on anything already there, a planted link included.
@@ -85,15 +96,15 @@ public static class GuardedFile
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);
             }
-            EnsureReplaceable(full);
-            File.Move(temporary, full, overwrite: true);
+            EnsureReplaceable(path);
+            File.Move(temporary, path, overwrite: true);
         }
         catch
         {
             TryDelete(temporary);
             throw;
         }
-        DirectorySync.TryFlush(folder);
+        DirectorySync.TryFlush(Path.GetDirectoryName(path)!);
     }
 
     /// <summary>Throws unless the path is free or holds a regular file that may be replaced.</summary>

@@ -23,6 +23,17 @@ public static class UserFolders
     }
 
     /// <summary>
+    /// The store file a named location means: a folder (one that exists, or a path ending in a
+    /// separator) means the file <paramref name="fileName"/> inside it, so that a store never takes
+    /// the user's folder for a damaged file of its own and moves it aside.
+    /// </summary>
+    public static string FileAt(string path, string fileName)
+    {
+        var full = Path.GetFullPath(path);
+        return Path.EndsInDirectorySeparator(full) || Directory.Exists(full) ? Path.Combine(full, fileName) : full;
+    }
+
+    /// <summary>
     /// An XDG base folder: the variable when it holds an absolute path, else
     /// <paramref name="underHome"/> inside the home folder; null when neither is known.
     /// </summary>

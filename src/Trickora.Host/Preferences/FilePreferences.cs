@@ -291,27 +291,9 @@ public sealed class FilePreferences : IPreferences
         _log.Warning($"Could not save preferences to {FilePath} ({e.Message}); playing on with the values in memory.");
     }
 
-    private void WriteAtomically(byte[] contents)
-    {
-        var temp = Path.Combine(_folder, $"{_fileName}.{Guid.NewGuid():N}{TempSuffix}");
-        try
-        {
-            // CreateNew fails on anything already there, a planted link included.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(contents);
-                stream.Flush(flushToDisk: true);
-            }
-            GuardedFile.EnsureReplaceable(FilePath);
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-        DirectorySync.TryFlush(_folder);
-    }
+    // The temporary's name is the store's own, so a start can tell a crash's leftovers from other files.
+    private void WriteAtomically(byte[] contents) =>
+        GuardedFile.WriteThrough(Path.Combine(_folder, $"{_fileName}.{Guid.NewGuid():N}{TempSuffix}"), FilePath, contents);
 
     private void CreateFolderIfMissing()
     {

@@ -22,18 +22,10 @@ public static class PreferencesLocation
     {
         var chosen = NullIfEmpty(explicitPath) ?? NullIfEmpty(environment(EnvironmentVariable));
         if (chosen != null)
-            return FileAt(chosen);
+            return UserFolders.FileAt(chosen, FileName);
         // A relative XDG_CONFIG_HOME is invalid by the XDG rules and is ignored.
         var config = UserFolders.XdgFolder("XDG_CONFIG_HOME", ".config", environment, homeFolder);
         return config is null ? null : Path.GetFullPath(Path.Combine(config, AppFolder, FileName));
-    }
-
-    // A folder named as the location means the file inside it. Otherwise the store would
-    // take the folder for a damaged file and move the user's folder aside.
-    private static string FileAt(string path)
-    {
-        var full = Path.GetFullPath(path);
-        return Path.EndsInDirectorySeparator(full) || Directory.Exists(full) ? Path.Combine(full, FileName) : full;
     }
 
     private static string? NullIfEmpty(string? value) => string.IsNullOrEmpty(value) ? null : value;

@@ -25,21 +25,13 @@ public static class StatsLocation
     {
         var chosen = NullIfEmpty(explicitPath) ?? NullIfEmpty(environment(EnvironmentVariable));
         if (chosen is not null)
-            return FileAt(chosen);
+            return UserFolders.FileAt(chosen, FileName);
         var prefs = NullIfEmpty(explicitPrefsPath) ?? NullIfEmpty(environment(PreferencesLocation.EnvironmentVariable));
         if (prefs is not null && PreferencesLocation.Resolve(prefs, environment, homeFolder) is { } prefsFile)
             return Path.Combine(Path.GetDirectoryName(prefsFile) ?? "/", FileName);
         // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
         var data = UserFolders.XdgFolder("XDG_DATA_HOME", Path.Combine(".local", "share"), environment, homeFolder);
         return data is null ? null : Path.GetFullPath(Path.Combine(data, AppFolder, FileName));
-    }
-
-    // A folder named as the location means the file inside it, so that the folder is never
-    // taken for a damaged file and moved aside.
-    private static string FileAt(string path)
-    {
-        var full = Path.GetFullPath(path);
-        return Path.EndsInDirectorySeparator(full) || Directory.Exists(full) ? Path.Combine(full, FileName) : full;
     }
 
     private static string? NullIfEmpty(string? value) => string.IsNullOrEmpty(value) ? null : value;
