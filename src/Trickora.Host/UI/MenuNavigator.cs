@@ -19,6 +19,9 @@ internal sealed class MenuNavigator
 
     private readonly List<Button> _choices = new();
     private Button? _focused;
+    // Where the focused button stood when last offered, for the button that takes its place when
+    // it leaves the screen (a level select page turned by its arrow: the next page's arrow).
+    private Vector2 _focusedCentre;
 
     public Button? Focused => _focused is { IsShown: true } && _choices.Contains(_focused) ? _focused : null;
 
@@ -35,7 +38,9 @@ internal sealed class MenuNavigator
             return null;
         }
         if (_focused is not null && !_choices.Contains(_focused))
-            _focused = null;
+            _focused = MovedOffScreen(_focused) ? NearestTo(_focusedCentre) : null;
+        if (_focused is not null)
+            _focusedCentre = Centre(_focused);
         // A press of the pointer takes over from the keys; the focus shows again on the next key.
         if (input.RawPointerPressed)
             _focused = null;
@@ -100,6 +105,24 @@ internal sealed class MenuNavigator
         var x = rect.X + rect.Width * 0.5f;
         var y = rect.Y + rect.Height * 0.5f;
         return x >= 0 && y >= 0 && x <= ScreenMiddle.X * 2 && y <= ScreenMiddle.Y * 2;
+    }
+
+    private bool MovedOffScreen(Button button) => button is { IsShown: true } && !OnScreen(button.RectTransform.ScreenRect);
+
+    private Button NearestTo(Vector2 place)
+    {
+        var best = _choices[0];
+        var bestDistance = float.MaxValue;
+        foreach (var button in _choices)
+        {
+            var distance = Vector2.DistanceSquared(Centre(button), place);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = button;
+            }
+        }
+        return best;
     }
 
     /// <summary>Where the last-drawn open panel of the canvas that takes presses stands among the elements, or -1.</summary>

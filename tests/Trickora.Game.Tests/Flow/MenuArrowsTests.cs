@@ -77,4 +77,31 @@ public sealed class MenuArrowsTests : IDisposable
         }
         Assert.Equal(1, game.Scenes.ActiveBuildIndex);
     }
+
+    [Fact]
+    public void Enter_on_the_page_arrow_turns_the_page_and_leaves_the_focus_on_the_next_pages_arrow()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(LevelProgress.LevelAtKey, 40);
+        using var game = ContentGame.Open("Main Menu 1", prefs);
+        game.Step(3);
+        game.Tap(Key.Down);
+        for (var i = 0; i < 8; i++)
+            game.Tap(Key.Right);
+        Assert.Equal("Page 1 Next", game.Game.Ui.FocusedButton?.Object.Name);
+
+        game.Tap(Key.Enter);
+        game.Step(2);
+        Assert.Equal("Page 2 Next", game.Game.Ui.FocusedButton?.Object.Name);
+        game.Tap(Key.Enter);
+        game.Step(2);
+        Assert.Equal("Page 3 Next", game.Game.Ui.FocusedButton?.Object.Name);
+
+        // Back the other way: from the left arrow of page 3 to the left arrow of page 2.
+        for (var i = 0; i < 12 && game.Game.Ui.FocusedButton?.Object.Name != "Page 3 Back"; i++)
+            game.Tap(Key.Left);
+        game.Tap(Key.Enter);
+        game.Step(2);
+        Assert.Equal("Page 2 Back", game.Game.Ui.FocusedButton?.Object.Name);
+    }
 }
