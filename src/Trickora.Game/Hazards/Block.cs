@@ -15,16 +15,8 @@ public class Block : Behaviour
 
     protected override void OnCollisionEnter(Collision2D collision)
     {
-        var impactSpeed = collision.RelativeVelocity.Length();
-        switch (ImpactRule.Judge(health, impactSpeed))
-        {
-            case ImpactOutcome.Worn:
-                health -= impactSpeed;
-                break;
-            case ImpactOutcome.Fatal:
-                Die();
-                break;
-        }
+        if (ImpactRule.Take(ref health, collision.RelativeVelocity.Length()) == ImpactOutcome.Fatal)
+            Die();
     }
 
     public void Die()

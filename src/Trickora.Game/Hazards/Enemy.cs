@@ -46,13 +46,10 @@ public class Enemy : Behaviour
 
     protected override void OnCollisionEnter(Collision2D collision)
     {
-        var impactSpeed = collision.RelativeVelocity.Length();
-        switch (ImpactRule.Judge(health, impactSpeed))
+        switch (ImpactRule.Take(ref health, collision.RelativeVelocity.Length()))
         {
-            case ImpactOutcome.Worn:
-                health -= impactSpeed;
-                if (health < hurting)
-                    ShowHurt();
+            case ImpactOutcome.Worn when health < hurting:
+                ShowHurt();
                 break;
             case ImpactOutcome.Fatal:
                 Die();

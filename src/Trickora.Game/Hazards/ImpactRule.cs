@@ -14,4 +14,13 @@ public static class ImpactRule
             return ImpactOutcome.Fatal;
         return ImpactOutcome.None;
     }
+
+    /// <summary>Judges a blow and, when it wears, takes the impact speed off <paramref name="health"/>.</summary>
+    public static ImpactOutcome Take(ref float health, float impactSpeed)
+    {
+        var outcome = Judge(health, impactSpeed);
+        if (outcome == ImpactOutcome.Worn)
+            health -= impactSpeed;
+        return outcome;
+    }
 }
