@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Trickora.Desktop.Audio;
 using Trickora.Desktop.Startup;
@@ -44,6 +45,8 @@ internal sealed class GameWindow : IDisposable
     private Trickora.Host.Hosting.SceneWatch? _watch;
     private double _replayStartedAt = double.NaN;
     private long _replayFirstFrame;
+    // Set by a signal handler on another thread; read by the frame loop.
+    private volatile bool _closeAsked;
 
     // Half a second in: the first screen (the title's comic, a menu) stands still by then.
     private const long StartUpTrimFrame = 30;
@@ -73,6 +76,11 @@ internal sealed class GameWindow : IDisposable
         var making = Task.Run(() => MakeGame(options, log, settings));
         using (var window = new GameWindow(options, settings, log))
         {
+            // A session logging out or a `kill` asks the game to end: from here on it ends as if
+            // the window were closed, so the window's place and size are kept as on any other close.
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, window.AskToClose);
+            using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, window.AskToClose);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, window.AskToClose);
             RaylibLog.RouteTo(log);
             try
             {
@@ -173,7 +181,7 @@ internal sealed class GameWindow : IDisposable
         var exitCode = ExitCodes.Success;
         _clock.Start();
         var last = _clock.Elapsed.TotalSeconds;
-        while (!Raylib.WindowShouldClose() && !game.Scenes.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !game.Scenes.QuitRequested && !_closeAsked)
         {
             if (UpdateSuspension())
             {
@@ -207,6 +215,18 @@ internal sealed class GameWindow : IDisposable
         _memory.Keep();
         WriteScreenshot();
         return exitCode;
+    }
+
+    /// <summary>
+    /// The first ask to end is taken as a close at the end of the frame; a second one, if the game
+    /// has not ended by then, is left to end the process at once.
+    /// </summary>
+    private void AskToClose(PosixSignalContext context)
+    {
+        if (_closeAsked)
+            return;
+        context.Cancel = true;
+        _closeAsked = true;
     }
 
     /// <summary>Waits until frame <paramref name="frame"/> of a replay is due by the clock; a late frame runs at once.</summary>

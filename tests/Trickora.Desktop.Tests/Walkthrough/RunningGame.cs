@@ -52,6 +52,14 @@ internal sealed class RunningGame : IDisposable
 
     public bool WaitForExit(TimeSpan limit) => _process.WaitForExit(limit);
 
+    /// <summary>Sends the game a signal by name ("TERM", "HUP", "INT"), as a session or a shell would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit(TimeSpan.FromSeconds(10));
+        Assert.True(kill.ExitCode == 0, $"kill -{name} {ProcessId} exited {kill.ExitCode}");
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited)
