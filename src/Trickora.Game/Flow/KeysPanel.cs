@@ -33,6 +33,7 @@ public class KeysPanel : Behaviour
     private bool _waitStarted;
     private gotomenu? _backToMenu;
     private bool _giveBackEscape;
+    private Button? _focusAfterPanel;
 
     protected override void OnStart()
     {
@@ -55,6 +56,11 @@ public class KeysPanel : Behaviour
         if (_backToMenu is not null)
             _backToMenu.Enabled = false;
         _giveBackEscape = false;
+        // Opened from the keys, the panel takes the focus on its first key button and gives it
+        // back to the button that opened it on closing.
+        _focusAfterPanel = Game.Ui.FocusedButton;
+        if (_focusAfterPanel is not null && _slots.Count > 0 && _slots[0].Object.GetComponent<Button>() is { } first)
+            Game.Ui.Focus(first);
     }
 
     /// <summary>Bound to the panel's Done button.</summary>
@@ -62,6 +68,9 @@ public class KeysPanel : Behaviour
     {
         Cancel();
         keysPanel.SetActive(false);
+        if (_focusAfterPanel is not null)
+            Game.Ui.Focus(_focusAfterPanel);
+        _focusAfterPanel = null;
         // The screen's Escape comes back on the next frame, so the press that closed the panel does not also leave the screen.
         _giveBackEscape = true;
     }
