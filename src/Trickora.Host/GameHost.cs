@@ -64,6 +64,7 @@ public sealed partial class GameHost : IDisposable
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneHost(this, options.Scenes, options.SceneSource);
         Audio = AddSystem(new AudioSystem(new RecordingAudioOutput(), Log));
+        Hold = new ModalHold(Audio);
         Animation = AddSystem(new AnimationSystem());
         Ui = AddSystem(new UiSystem(this));
         Render = AddSystem(new RenderSystem(Ui));
@@ -87,7 +88,7 @@ public sealed partial class GameHost : IDisposable
     public PlatformServices Services { get; }
 
     /// <summary>The overlays (ad card, share dialog) that suspend the game while open.</summary>
-    public ModalHold Hold { get; } = new();
+    public ModalHold Hold { get; }
 
     public ProjectSettings Settings { get; }
 
@@ -189,6 +190,8 @@ public sealed partial class GameHost : IDisposable
             system.ReadInput();
         Ui.DispatchPointer();
         Hold.Tick(Time.UnscaledDeltaTime);
+        // Real time goes on for the sound: the overlay's clicks play out while the game's voices stay held.
+        Audio.AdvanceHeld(Time.UnscaledDeltaTime);
         foreach (var system in _systems)
             system.Draw();
         FlushDestroyed();

@@ -65,6 +65,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void PauseAll() => _mixer.Paused = true;
 
+    public void PauseAllBut(int voice) => _mixer.PauseAllBut(voice);
+
     public void ResumeAll() => _mixer.Paused = false;
 
     public void Advance(double seconds)

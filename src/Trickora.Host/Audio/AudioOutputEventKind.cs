@@ -7,5 +7,6 @@ public enum AudioOutputEventKind
     VolumeSet,
     PitchSet,
     PausedAll,
+    PausedAllBut,
     ResumedAll,
 }

@@ -5,7 +5,8 @@ namespace Trickora.Host.Audio;
 /// <summary>
 /// The game's sound: gives every audio source a voice on the output, holds all voices while the
 /// player has muted the game (<see cref="Paused"/>), the application is in the background
-/// (<see cref="Suspended"/>) or a card covers the game (<see cref="Covered"/>), and keeps group
+/// (<see cref="Suspended"/>) or an overlay covers the game (<see cref="Covered"/>: there the
+/// game's own cues, the button clicks of the overlay, go on being heard), and keeps group
 /// volumes applied. Playback is not touched by the
 /// time scale: music goes on under a pause menu.
 /// </summary>
@@ -18,6 +19,14 @@ public sealed class AudioSystem : IGameSystem, IDisposable
     private bool _suspended;
     private bool _covered;
     private int _cueVoice = -1;
+    private HoldMode _applied;
+
+    private enum HoldMode
+    {
+        None,
+        AllButCues,
+        All,
+    }
 
     // The player's level of each mixer group by name, on top of the group's own volume.
     private readonly List<(string Group, float Level)> _levels = new();
@@ -42,9 +51,8 @@ public sealed class AudioSystem : IGameSystem, IDisposable
         get => _paused;
         set
         {
-            var wasHeld = IsHeld;
             _paused = value;
-            ApplyHold(wasHeld);
+            ApplyHold();
         }
     }
 
@@ -54,21 +62,23 @@ public sealed class AudioSystem : IGameSystem, IDisposable
         get => _suspended;
         set
         {
-            var wasHeld = IsHeld;
             _suspended = value;
-            ApplyHold(wasHeld);
+            ApplyHold();
         }
     }
 
-    /// <summary>A card covers the whole window and holds the game: its sound is held too, like <see cref="Suspended"/>, independently of it and of the mute.</summary>
+    /// <summary>
+    /// An overlay (ad card, share dialog) covers the whole window and holds the game: the game's
+    /// sound is held too, independently of <see cref="Suspended"/> and of the mute, but the cues
+    /// (the clicks of the overlay's own buttons) are still heard. Set by the <see cref="Services.ModalHold"/> only.
+    /// </summary>
     public bool Covered
     {
         get => _covered;
-        set
+        internal set
         {
-            var wasHeld = IsHeld;
             _covered = value;
-            ApplyHold(wasHeld);
+            ApplyHold();
         }
     }
 
@@ -122,26 +132,31 @@ public sealed class AudioSystem : IGameSystem, IDisposable
                 Output.Stop(voice);
         }
         Output = output;
-        if (IsHeld)
-            Output.PauseAll();
+        _applied = HoldMode.None;
+        ApplyHold();
     }
 
     /// <summary>
     /// Plays a short sound of the game itself, outside every scene (a scene's own sources end with
-    /// it), so it is heard across a scene change. Not heard while muted or in the background; a
-    /// new cue replaces one still playing.
+    /// it), so it is heard across a scene change and over an overlay. Not heard while muted or in
+    /// the background; a new cue replaces one still playing.
     /// </summary>
     public void PlayCue(AudioClip clip, float volume)
     {
-        if (IsHeld)
+        if (_paused || _suspended)
             return;
+        Output.Play(CueVoice(), clip, volume * GroupLevel(EffectsGroup), 1f, loop: false);
+    }
+
+    private int CueVoice()
+    {
         if (_cueVoice < 0)
         {
             // A voice with no source: no scene's unload stops it and no group volume touches it.
             _sources.Add(null);
             _cueVoice = _sources.Count - 1;
         }
-        Output.Play(_cueVoice, clip, volume * GroupLevel(EffectsGroup), 1f, loop: false);
+        return _cueVoice;
     }
 
     internal int Register(AudioSource source)
@@ -168,20 +183,33 @@ public sealed class AudioSystem : IGameSystem, IDisposable
         RefreshGroupVolumes();
     }
 
+    /// <summary>A frame under an overlay: only the output's clock moves (held voices stand where they are).</summary>
+    internal void AdvanceHeld(float unscaledSeconds) => Output.Advance(unscaledSeconds);
+
     private void RefreshGroupVolumes()
     {
         for (var i = 0; i < _sources.Count; i++)
             _sources[i]?.RefreshGroupVolume();
     }
 
-    private void ApplyHold(bool wasHeld)
+    private void ApplyHold()
     {
-        if (IsHeld == wasHeld)
+        var mode = _paused || _suspended ? HoldMode.All : _covered ? HoldMode.AllButCues : HoldMode.None;
+        if (mode == _applied)
             return;
-        if (IsHeld)
-            Output.PauseAll();
-        else
-            Output.ResumeAll();
+        _applied = mode;
+        switch (mode)
+        {
+            case HoldMode.All:
+                Output.PauseAll();
+                break;
+            case HoldMode.AllButCues:
+                Output.PauseAllBut(CueVoice());
+                break;
+            default:
+                Output.ResumeAll();
+                break;
+        }
     }
 
     public void Dispose()

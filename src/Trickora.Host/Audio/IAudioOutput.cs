@@ -25,6 +25,9 @@ public interface IAudioOutput
     /// <summary>Holds every voice where it stands; nothing is heard until <see cref="ResumeAll"/>.</summary>
     void PauseAll();
 
+    /// <summary>Holds every voice but <paramref name="voice"/>, which goes on being heard, until <see cref="ResumeAll"/> or <see cref="PauseAll"/>.</summary>
+    void PauseAllBut(int voice);
+
     void ResumeAll();
 
     /// <summary>One frame of real time went by on the game thread (outputs without a clock of their own move on by it).</summary>

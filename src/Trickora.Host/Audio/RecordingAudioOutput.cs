@@ -69,6 +69,12 @@ public sealed class RecordingAudioOutput : IAudioOutput
         Mixer.Paused = true;
     }
 
+    public void PauseAllBut(int voice)
+    {
+        _events.Add(new AudioOutputEvent(AudioOutputEventKind.PausedAllBut, voice));
+        Mixer.PauseAllBut(voice);
+    }
+
     public void ResumeAll()
     {
         _events.Add(new AudioOutputEvent(AudioOutputEventKind.ResumedAll, -1));

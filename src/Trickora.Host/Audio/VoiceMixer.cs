@@ -11,6 +11,7 @@ public sealed class VoiceMixer
     private readonly object _gate = new();
     private Voice[] _voices = new Voice[16];
     private bool _paused;
+    private int _freeVoice = -1;
 
     private struct Voice
     {
@@ -32,7 +33,30 @@ public sealed class VoiceMixer
         set
         {
             lock (_gate)
+            {
                 _paused = value;
+                _freeVoice = -1;
+            }
+        }
+    }
+
+    /// <summary>The one voice that plays on while the others are paused (see <see cref="PauseAllBut"/>), or -1.</summary>
+    public int FreeVoice
+    {
+        get
+        {
+            lock (_gate)
+                return _freeVoice;
+        }
+    }
+
+    /// <summary>Pauses every voice but <paramref name="voice"/>, which goes on being heard; setting <see cref="Paused"/> ends the exception.</summary>
+    public void PauseAllBut(int voice)
+    {
+        lock (_gate)
+        {
+            _paused = true;
+            _freeVoice = voice;
         }
     }
 
@@ -92,11 +116,9 @@ public sealed class VoiceMixer
         output.Clear();
         lock (_gate)
         {
-            if (_paused)
-                return;
             for (var v = 0; v < _voices.Length; v++)
             {
-                if (_voices[v].Playing)
+                if (_voices[v].Playing && (!_paused || v == _freeVoice))
                     MixVoice(ref _voices[v], output);
             }
         }
@@ -109,12 +131,10 @@ public sealed class VoiceMixer
     {
         lock (_gate)
         {
-            if (_paused)
-                return;
             var frames = seconds * AudioClip.SampleRate;
             for (var v = 0; v < _voices.Length; v++)
             {
-                if (_voices[v].Playing)
+                if (_voices[v].Playing && (!_paused || v == _freeVoice))
                     AdvanceSilently(ref _voices[v], frames);
             }
         }

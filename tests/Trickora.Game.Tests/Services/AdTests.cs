@@ -82,6 +82,36 @@ public sealed class AdTests
         Assert.Equal(muted, MuteSetting.IsMuted(game.Game));
     }
 
+    [Theory]
+    [InlineData("Card Skip Button")]
+    [InlineData("Card Close Button")]
+    public void The_card_buttons_tick_while_the_game_sound_stays_held_under_the_card(string button)
+    {
+        var (game, ads) = StartWithCards("Level 8");
+        using var _ = game;
+        // The click as the window wires it: every button press plays the game's click cue.
+        var click = AudioClipAssets.Load(Trickora.Host.Hosting.ContentRoot.Find(), "sounds/Click");
+        game.Game.Ui.ButtonPressed += _ => game.Game.Audio.PlayCue(click, 1f);
+        var output = (RecordingAudioOutput)game.Game.Audio.Output;
+        game.ClickOn("Hint Button");
+        Assert.True(ads.CardOpen);
+        if (button == "Card Close Button")
+            game.StepSeconds(game.Game.Services.Settings.AdCardSeconds);
+        var freeUnderCard = output.Mixer.FreeVoice;
+        Assert.True(output.Mixer.Paused && freeUnderCard >= 0, "the game's voices are held, one voice is kept for the card's clicks");
+        output.Clear();
+
+        game.ClickOn(button);
+
+        var tick = Assert.Single(output.Events, e => e.Kind == AudioOutputEventKind.Played && e.Clip == click.Name);
+        Assert.Equal(freeUnderCard, tick.Voice);
+        Assert.True(output.IsPlaying(tick.Voice));
+        // The tick started while the card still held the game; the game's sound came back only as the card went.
+        var events = output.Events.Select(e => e.Kind).ToList();
+        Assert.True(events.IndexOf(AudioOutputEventKind.Played) < events.IndexOf(AudioOutputEventKind.ResumedAll));
+        Assert.False(ads.CardOpen);
+    }
+
     [Fact]
     public void A_skipped_card_and_a_failed_one_give_no_hint()
     {

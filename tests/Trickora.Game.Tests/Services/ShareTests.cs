@@ -95,5 +95,47 @@ public sealed class ShareTests : IDisposable
         Assert.Empty(Directory.GetFiles(elsewhere));
     }
 
+    private sealed class Clipboard : IClipboard
+    {
+        public string? Text { get; private set; }
+
+        public void SetText(string text) => Text = text;
+    }
+
+    [Theory]
+    // Muted by the player before sharing, and how the dialog is left.
+    [InlineData(false, "Cancel Button")]
+    [InlineData(false, "Copy Text Button")]
+    [InlineData(true, "Cancel Button")]
+    [InlineData(true, "Escape")]
+    public void The_share_dialog_holds_the_sound_and_gives_it_back_as_the_player_left_it(bool muted, string leftBy)
+    {
+        using var game = MainMenu(withScreen: true, out _, out _);
+        var clipboard = new Clipboard();
+        var dialog = new ShareDialog(game.Game, clipboard, new Trickora.Host.Services.Opening.HeadlessOpener(game.Game.Log));
+        game.Game.Services.ShareSheet = dialog;
+        if (muted)
+            Trickora.Game.Audio.MuteSetting.Toggle(game.Game);
+        var output = (Trickora.Host.Audio.RecordingAudioOutput)game.Game.Audio.Output;
+
+        game.Press("Share Button");
+        game.Step();
+        Assert.True(dialog.IsOpen);
+        Assert.True(output.Mixer.Paused, "nothing of the game is heard under the dialog");
+        game.StepSeconds(1);
+        Assert.True(output.Mixer.Paused);
+
+        if (leftBy == "Escape")
+            game.Tap(Key.Escape);
+        else
+            game.ClickOn(leftBy);
+        game.Step();
+
+        Assert.False(dialog.IsOpen);
+        Assert.Equal(muted, output.Mixer.Paused);
+        Assert.Equal(muted, Trickora.Game.Audio.MuteSetting.IsMuted(game.Game));
+        Assert.Equal(leftBy == "Copy Text Button", clipboard.Text is not null);
+    }
+
     public void Dispose() => Directory.Delete(_cache, recursive: true);
 }

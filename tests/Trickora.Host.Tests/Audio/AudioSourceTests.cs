@@ -86,6 +86,49 @@ public sealed class AudioSourceTests
         Assert.Single(t.Events(AudioOutputEventKind.ResumedAll));
     }
 
+    private sealed class Overlay : Trickora.Host.Services.IModalOverlay
+    {
+        public void HeldFrame(float realSeconds)
+        {
+        }
+    }
+
+    [Theory]
+    // Muted by the player, or in the background, before the overlay opens.
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void An_overlay_holds_the_game_sound_but_not_its_cues_and_gives_back_the_hold_the_player_left(bool muted, bool background)
+    {
+        using var t = SpeakerGame();
+        var audio = t.Game.Audio;
+        t.Find<AudioSource>("Music").Play();
+        t.Step(3);
+        var musicVoice = t.Events(AudioOutputEventKind.Played).Last().Voice;
+        audio.Paused = muted;
+        audio.Suspended = background;
+        var overlay = new Overlay();
+
+        t.Game.Hold.Hold(overlay);
+        var musicAt = t.Output.Mixer.PositionOf(musicVoice);
+        var from = t.Output.Captured.Count;
+        audio.PlayCue(TestClips.Beep(), 1f);
+        t.Step(3);
+        Assert.Equal(musicAt, t.Output.Mixer.PositionOf(musicVoice));
+        if (muted || background)
+            Assert.Equal(0f, t.PeakSince(from));
+        else
+            Assert.True(t.PeakSince(from) > 0.1f, "the click over the overlay is heard");
+
+        t.Game.Hold.Release(overlay);
+        Assert.False(audio.Covered);
+        Assert.Equal(muted || background, t.Output.Mixer.Paused);
+        audio.Paused = false;
+        audio.Suspended = false;
+        t.Step(3);
+        Assert.True(t.Output.Mixer.PositionOf(musicVoice) > musicAt, "the music goes on once nothing holds it");
+    }
+
     [Fact]
     public void A_clip_that_does_not_loop_ends_after_its_length_and_a_looping_one_goes_on()
     {

@@ -46,9 +46,8 @@ public sealed class AdCardService : AdServiceBase, IModalOverlay
         }
         _placement = placement;
         _card = AdCardView.Open(_game, CardFor(placement), _settings.AdCardSeconds, () => End(ShowResult.Skipped), () => End(ShowResult.Finished));
-        _game.Hold.Hold(this);
         // The game stands still under the card, and so does its sound, until the card goes.
-        _game.Audio.Covered = true;
+        _game.Hold.Hold(this);
         QueueStarted(placement);
     }
 
@@ -73,7 +72,6 @@ public sealed class AdCardService : AdServiceBase, IModalOverlay
         _card.Remove();
         _card = null;
         _game.Hold.Release(this);
-        _game.Audio.Covered = false;
         QueueFinished(_placement, result);
     }
 

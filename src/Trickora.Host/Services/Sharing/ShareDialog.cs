@@ -8,7 +8,7 @@ using Trickora.Host.UI;
 namespace Trickora.Host.Services.Sharing;
 
 /// <summary>
-/// The share sheet of a desktop: a dialog over the game (which waits meanwhile) with the
+/// The share sheet of a desktop: a dialog over the game (which waits meanwhile, its sound held) with the
 /// picture, the subject and the text. Copy text puts subject, text and the picture's path on
 /// the clipboard (shared, "clipboard"); Show file opens the cache folder in the file manager
 /// (shared, "file-manager"); Cancel or Escape closes it (not shared, no app).
