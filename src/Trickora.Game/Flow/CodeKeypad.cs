@@ -1,4 +1,5 @@
 using Trickora.Host.Core;
+using Trickora.Host.Input;
 using Trickora.Host.UI;
 
 namespace Trickora.Game.Flow;
@@ -7,7 +8,7 @@ namespace Trickora.Game.Flow;
 /// A keypad that takes a code digit by digit. Every frame it shows the digits typed so far,
 /// reports a match when they equal the code, and starts a fresh entry once
 /// <see cref="EntryLength"/> have been typed (after judging them), so a wrong entry needs no
-/// clearing key.
+/// clearing key. While it is up, the keyboard's number keys type as its own keys do.
 /// </summary>
 public abstract class CodeKeypad : Behaviour
 {
@@ -37,10 +38,21 @@ public abstract class CodeKeypad : Behaviour
 
     protected override void OnFrame()
     {
+        TypeNumberKeys();
         codeText.Value = codeTextValue;
         if (codeTextValue == aslicode)
             OnCodeMatched();
         if (codeTextValue.Length >= EntryLength)
             codeTextValue = "";
+    }
+
+    /// <summary>The number row as the keyboard gives it, whatever else those keys are bound to (two in one frame go in by value).</summary>
+    private void TypeNumberKeys()
+    {
+        for (var digit = 0; digit <= 9; digit++)
+        {
+            if (Input.GetKeyboardKeyDown(Key.Digit0 + digit))
+                codeTextValue += (char)('0' + digit);
+        }
     }
 }
