@@ -22,6 +22,7 @@ internal sealed class MenuNavigator
     // Where the focused button stood when last offered, for the button that takes its place when
     // it leaves the screen (a level select page turned by its arrow: the next page's arrow).
     private Vector2 _focusedCentre;
+    private bool _overPanel;
 
     public Button? Focused => _focused is { IsShown: true } && _choices.Contains(_focused) ? _focused : null;
 
@@ -55,7 +56,7 @@ internal sealed class MenuNavigator
             _focused = Step(back ? -1 : 1);
         }
         else if (direction != Vector2.Zero)
-            _focused = _focused is null ? Central() : Nearest(_focused, direction) ?? _focused;
+            _focused = _focused is null ? (_overPanel ? FirstUsable() : Central()) : Nearest(_focused, direction) ?? _focused;
         else if (_focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
             return _focused;
         return null;
@@ -74,6 +75,7 @@ internal sealed class MenuNavigator
             if (panelAt >= 0)
                 panelCanvas = c;
         }
+        _overPanel = panelAt >= 0;
         if (panelAt < 0 && playedWithStick)
             return;
         Rect? bounds = panelAt >= 0 ? elements[panelAt].RectTransform.ScreenRect : null;
@@ -156,6 +158,13 @@ internal sealed class MenuNavigator
             }
         }
         return best;
+    }
+
+    /// <summary>Where the keys start over an open panel: its first usable button in reading order (a pause menu's Resume).</summary>
+    private Button FirstUsable()
+    {
+        var order = ReadingOrder();
+        return order.Find(b => b.Interactable) ?? order[0];
     }
 
     /// <summary>The middle of the screen, set by the UI before each update.</summary>

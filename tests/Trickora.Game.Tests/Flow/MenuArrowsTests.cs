@@ -104,4 +104,19 @@ public sealed class MenuArrowsTests : IDisposable
         game.Step(2);
         Assert.Equal("Page 2 Back", game.Game.Ui.FocusedButton?.Object.Name);
     }
+
+    [Theory]
+    [InlineData("Level 1")]
+    [InlineData("Level 20")]
+    [InlineData("Level 75")]
+    public void Over_the_open_pause_menu_the_first_arrow_starts_on_Resume(string level)
+    {
+        using var game = ContentGame.Open(level);
+        game.Step(5);
+
+        game.Tap(Key.Escape);
+        game.Tap(Key.Down);
+
+        Assert.Equal("Resume Button", game.Game.Ui.FocusedButton?.Object.Name);
+    }
 }
