@@ -24,7 +24,7 @@ public sealed class MenuCoverTests : IDisposable
         var hidden = commands[..first].ToArray();
         Assert.Contains(hidden, c => c.Kind == DrawKind.BeginViewport);
         Assert.Contains(hidden, c => c.Source is SpriteRenderer { Object.Name: "Sky" });
-        Assert.Contains(commands[first..].ToArray(), c => c.Kind == DrawKind.Text && c.Text == "Click to start");
+        Assert.Contains(commands[first..].ToArray(), c => c.Kind == DrawKind.Text && c.Text == "Press any key");
 
         game.Press("Comic Button");
         Assert.Equal(0, OpaqueCover.FirstShown(game.Game.Render.DrawList.AsSpan(), width, height));
