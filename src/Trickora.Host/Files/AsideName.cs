@@ -9,7 +9,19 @@ namespace Trickora.Host.Files;
 /// </summary>
 public static class AsideName
 {
-    public static string Free(string path, TimeProvider clock)
+    /// <summary>
+    /// Moves the file at <paramref name="path"/> to a free aside name and returns that name; an
+    /// IOException or UnauthorizedAccessException says the file could not be moved and stands as it was.
+    /// </summary>
+    public static string MoveAside(string path, TimeProvider clock)
+    {
+        var aside = Free(path, clock);
+        // The name was looked at just now: a rename that finds something there fails.
+        File.Move(path, aside, overwrite: false);
+        return aside;
+    }
+
+    private static string Free(string path, TimeProvider clock)
     {
         var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var baseName = $"{path}.corrupt-{stamp}";

@@ -198,10 +198,9 @@ public sealed class FilePreferences : IPreferences
 
     private PreferencesDocument? SetAside(string problem)
     {
-        var aside = AsideName.Free(FilePath, _clock);
         try
         {
-            File.Move(FilePath, aside);
+            var aside = AsideName.MoveAside(FilePath, _clock);
             _log.Warning($"Preferences file {FilePath} is damaged ({problem}); kept it as {aside} and started from defaults.");
             return new PreferencesDocument();
         }

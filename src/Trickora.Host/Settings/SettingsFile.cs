@@ -114,10 +114,9 @@ public sealed class SettingsFile
 
     private SettingsDocument? SetAside()
     {
-        var aside = AsideName.Free(Path, _clock);
         try
         {
-            File.Move(Path, aside);
+            var aside = AsideName.MoveAside(Path, _clock);
             _log.Warning($"Settings file {Path} is damaged; kept it as {aside} and started from the usual settings.");
             return new SettingsDocument();
         }

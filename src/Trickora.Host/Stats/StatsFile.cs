@@ -129,11 +129,10 @@ public sealed class StatsFile
 
     private Dictionary<string, LevelRecord>? SetAside(string problem)
     {
-        var aside = AsideName.Free(Path, _clock);
+        string aside;
         try
         {
-            // The name was looked at just now: a rename that finds something there fails.
-            File.Move(Path, aside, overwrite: false);
+            aside = AsideName.MoveAside(Path, _clock);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
