@@ -13,7 +13,7 @@ namespace Trickora.Bench;
 /// (bare Raylib-cs window and quad loop, bare Aether world), and prints a table of budget,
 /// baseline, game, ratio and verdict. Window rows need a display; without one the benchmark runs
 /// itself again under xvfb-run. The other arguments are the modes of its own child processes.
-/// <code>dotnet build -c Release &amp;&amp; dotnet run --project bench/Trickora.Bench -c Release --no-build</code>
+/// <c>--only GROUP</c> measures one group of rows (start-up, frames, memory, loads, headless).
 /// </summary>
 internal static class Program
 {
@@ -33,35 +33,56 @@ internal static class Program
             case "headless-rss":
                 return HeadlessResident(args[1]);
             case null:
-                return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? UnderVirtualDisplay() : MeasureAll();
+                return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? UnderVirtualDisplay(args) : MeasureAll(Groups);
+            case "--only" when args.Length == 2 && Groups.Contains(args[1]):
+                return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? UnderVirtualDisplay(args) : MeasureAll([args[1]]);
             default:
-                Console.Error.WriteLine("usage: Trickora.Bench (no arguments: every budget row)");
+                Console.Error.WriteLine($"usage: Trickora.Bench [--only {string.Join('|', Groups)}] (no arguments: every budget row)");
                 return 2;
         }
     }
 
-    private static int MeasureAll()
+    // The groups of rows, in the order they are measured; --only runs one of them.
+    private static readonly string[] Groups = ["startup", "frames", "memory", "loads", "headless"];
+
+    private static int MeasureAll(IReadOnlyCollection<string> groups)
     {
         var scratch = Directory.CreateTempSubdirectory("trickora-bench-").FullName;
         try
         {
             var rows = new List<BudgetRow>();
             var processes = new ProcessBench(scratch);
-            Console.Error.WriteLine("start-up…");
-            rows.Add(processes.StartUp());
-            Console.Error.WriteLine("frame times…");
-            rows.AddRange(processes.FrameTimes(FrameScenes));
-            Console.Error.WriteLine("memory…");
-            rows.Add(processes.WindowMemory());
-            Console.Error.WriteLine("first loads…");
-            string[] scenes;
-            using (var game = HeadlessBench.NewGame())
-                scenes = HeadlessBench.PlayableScenes(game);
-            var loads = HeadlessBench.FirstLoads(scenes);
-            rows.Add(HeadlessBench.LoadRow(loads));
-            Console.Error.WriteLine($"headless stepping on {loads.LargestScene}…");
-            rows.AddRange(HeadlessBench.Stepping(loads.LargestScene));
-            rows.Add(processes.HeadlessMemory(loads.LargestScene));
+            if (groups.Contains("startup"))
+            {
+                Console.Error.WriteLine("start-up…");
+                rows.Add(processes.StartUp());
+            }
+            if (groups.Contains("frames"))
+            {
+                Console.Error.WriteLine("frame times…");
+                rows.AddRange(processes.FrameTimes(FrameScenes));
+            }
+            if (groups.Contains("memory"))
+            {
+                Console.Error.WriteLine("memory…");
+                rows.Add(processes.WindowMemory());
+            }
+            if (groups.Contains("loads") || groups.Contains("headless"))
+            {
+                Console.Error.WriteLine("first loads…");
+                string[] scenes;
+                using (var game = HeadlessBench.NewGame())
+                    scenes = HeadlessBench.PlayableScenes(game);
+                var loads = HeadlessBench.FirstLoads(scenes);
+                if (groups.Contains("loads"))
+                    rows.Add(HeadlessBench.LoadRow(loads));
+                if (groups.Contains("headless"))
+                {
+                    Console.Error.WriteLine($"headless stepping on {loads.LargestScene}…");
+                    rows.AddRange(HeadlessBench.Stepping(loads.LargestScene));
+                    rows.Add(processes.HeadlessMemory(loads.LargestScene));
+                }
+            }
             Console.Write(BudgetTable.Render(rows));
             return rows.All(r => r.Within) ? 0 : 3;
         }
@@ -84,10 +105,10 @@ internal static class Program
         return 0;
     }
 
-    private static int UnderVirtualDisplay()
+    private static int UnderVirtualDisplay(string[] args)
     {
         var info = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", Environment.ProcessPath! })
+        foreach (var arg in (string[])["-a", "-s", "-screen 0 1920x1080x24", Environment.ProcessPath!, .. args])
             info.ArgumentList.Add(arg);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start xvfb-run");
         process.WaitForExit();
