@@ -69,9 +69,9 @@ internal sealed class GameWindow : IDisposable
     public static int Run(LaunchOptions options, DeviceLog log)
     {
         // The game (settings, scene list, content types, systems) is made on a worker while the
-        // window opens, and the start scene's file read: neither touches the window, and each
-        // takes a good part of the start-up. Both need the player's settings: the window its size
-        // and full screen, the game the rest.
+        // window opens, the start scene's file read and the window's own sounds loaded: none of it
+        // touches the window, and each takes a good part of the start-up. Both need the player's
+        // settings: the window its size and full screen, the game the rest.
         var settings = GameSetup.OpenSettings(options, log);
         var making = Task.Run(() => MakeGame(options, log, settings));
         using (var window = new GameWindow(options, settings, log))
@@ -91,12 +91,14 @@ internal sealed class GameWindow : IDisposable
                 DisposeWhenMade(making);
                 throw;
             }
-            using var game = making.GetAwaiter().GetResult();
+            var (made, clearMoment) = making.GetAwaiter().GetResult();
+            using var game = made;
+            window._clearMoment = clearMoment;
             return window.Play(game);
         }
     }
 
-    private static GameHost MakeGame(LaunchOptions options, DeviceLog log, PlayerSettings settings)
+    private static (GameHost Game, LevelClearMoment ClearMoment) MakeGame(LaunchOptions options, DeviceLog log, PlayerSettings settings)
     {
         var game = GameSetup.Create(options, log, settings);
         try
@@ -104,7 +106,9 @@ internal sealed class GameWindow : IDisposable
             // A replay loads its own scene.
             if (options.ReplayPath is null)
                 GameSetup.ReadStartSceneAhead(game, options.Scene);
-            return game;
+            var clearMoment = new LevelClearMoment(game);
+            ButtonClickSound.Attach(game);
+            return (game, clearMoment);
         }
         catch
         {
@@ -114,11 +118,11 @@ internal sealed class GameWindow : IDisposable
     }
 
     // A window that failed to open ends the launch; the game being made is waited for and dropped, its own fault unheard.
-    private static void DisposeWhenMade(Task<GameHost> making)
+    private static void DisposeWhenMade(Task<(GameHost Game, LevelClearMoment ClearMoment)> making)
     {
         try
         {
-            making.GetAwaiter().GetResult().Dispose();
+            making.GetAwaiter().GetResult().Game.Dispose();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -131,10 +135,11 @@ internal sealed class GameWindow : IDisposable
         // raylib's own start-up chatter would bury a failure line; only its errors are shown.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        // The font's glyphs are drawn on a worker while the window opens, and the sound device
-        // opened on another. A missing device is told once the window stands (a launch that
-        // cannot open a window says only that).
+        // The font's glyphs are drawn on a worker while the window opens, the sound device
+        // opened on another and the quick-click hook looked up on a third. A missing device is
+        // told once the window stands (a launch that cannot open a window says only that).
         var font = TextRenderer.RasteriseFont();
+        var clickSetter = ClickCounter.FindSetterAhead();
         _audioOpening = Task.Run(() => new RaylibAudioOutput(log: null));
         var (width, height) = _memory.OpeningSize;
         Raylib.InitWindow(width, height, Title);
@@ -145,7 +150,7 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
-        ClickCounter.Install(_log);
+        ClickCounter.Install(clickSetter, _log);
         GamepadMappings.Load(_log);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         _memory.PlaceOpenedWindow();
@@ -168,10 +173,8 @@ internal sealed class GameWindow : IDisposable
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
         game.Window = new RaylibWindowControl(_memory);
-        _clearMoment = new LevelClearMoment(game);
         _watch = _options.Watch ? new Trickora.Host.Hosting.SceneWatch(game) : null;
         _loadError.Follow(new Trickora.Host.Hosting.LoadErrorNotice(game, _watch));
-        ButtonClickSound.Attach(game);
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
         DesktopServices.Install(game, renderer, replaying: replay is not null);
