@@ -25,8 +25,18 @@ public sealed class AudioMixerGroup : ITextAsset<AudioMixerGroup>
     public float Volume
     {
         get => _volume;
-        set => _volume = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var volume = Math.Clamp(value, 0f, 1f);
+            if (volume == _volume)
+                return;
+            _volume = volume;
+            Version++;
+        }
     }
+
+    /// <summary>Counts changes of the volume, so sources look again only after one.</summary>
+    internal int Version { get; private set; }
 
     public static AudioMixerGroup Parse(string name, string text)
     {

@@ -16,6 +16,10 @@ public sealed class AudioSource : Component, IAnimatableVolume
     private float _pitch = 1;
     private AudioMixerGroup? _group;
     private float _sentGroupVolume = 1;
+    // What the last look at the group volume saw; the same group at the same versions has the same volume.
+    private AudioMixerGroup? _seenGroup;
+    private int _seenGroupVersion = -1;
+    private int _seenLevelsVersion = -1;
     private int _voice = -1;
 
     public AudioClip? Clip
@@ -104,6 +108,13 @@ public sealed class AudioSource : Component, IAnimatableVolume
     {
         if (!IsAttached)
             return;
+        var levelsVersion = Game.Audio.LevelsVersion;
+        var groupVersion = _group?.Version ?? 0;
+        if (ReferenceEquals(_group, _seenGroup) && groupVersion == _seenGroupVersion && levelsVersion == _seenLevelsVersion)
+            return;
+        _seenGroup = _group;
+        _seenGroupVersion = groupVersion;
+        _seenLevelsVersion = levelsVersion;
         var groupVolume = GroupVolume;
         if (groupVolume == _sentGroupVolume)
             return;

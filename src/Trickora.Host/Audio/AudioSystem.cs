@@ -99,13 +99,18 @@ public sealed class AudioSystem : IGameSystem, IDisposable
             if (string.Equals(_levels[i].Group, group, StringComparison.Ordinal))
             {
                 _levels[i] = (group, level);
+                LevelsVersion++;
                 RefreshGroupVolumes();
                 return;
             }
         }
         _levels.Add((group, level));
+        LevelsVersion++;
         RefreshGroupVolumes();
     }
+
+    /// <summary>Counts changes of the player's group levels, so sources look again only after one.</summary>
+    internal int LevelsVersion { get; private set; }
 
     /// <summary>The player's level of a mixer group; 1 for a group never set.</summary>
     public float GroupLevel(string? group)

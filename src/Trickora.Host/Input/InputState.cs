@@ -25,6 +25,10 @@ public sealed class InputState
 
     private readonly Switch[] _keys = new Switch[KeyCount];
     private readonly Switch[] _keyboard = new Switch[KeyCount];
+    // The keys a latch must look at: set since the last latch, or still down or up from it. A key
+    // left alone latches to what it already is, so the rest are skipped.
+    private readonly LatchQueue _keysToLatch = new(KeyCount);
+    private readonly LatchQueue _keyboardToLatch = new(KeyCount);
     private readonly Dictionary<string, int> _buttonIndex = new(StringComparer.Ordinal);
     private readonly List<Switch> _buttons = new();
     private readonly Dictionary<string, int> _axisIndex = new(StringComparer.Ordinal);
@@ -174,10 +178,18 @@ public sealed class InputState
             _buttons.Add(default);
     }
 
-    public void SetKey(Key key, bool held) => _keys[(int)key].Set(held, 1);
+    public void SetKey(Key key, bool held)
+    {
+        _keys[(int)key].Set(held, 1);
+        _keysToLatch.Add((int)key);
+    }
 
     /// <summary>A keyboard key as the device gives it, before the bindings (see <see cref="GetKeyboardKeyDown"/>).</summary>
-    public void SetKeyboardKey(Key key, bool held) => _keyboard[(int)key].Set(held, 1);
+    public void SetKeyboardKey(Key key, bool held)
+    {
+        _keyboard[(int)key].Set(held, 1);
+        _keyboardToLatch.Add((int)key);
+    }
 
     public void SetAxis(string name, float value, InputSource source = InputSource.Device)
     {
@@ -259,11 +271,8 @@ public sealed class InputState
     /// <summary>Starts a frame: publishes the changes since the last frame.</summary>
     public void Latch()
     {
-        for (var i = 0; i < _keys.Length; i++)
-        {
-            _keys[i].Latch();
-            _keyboard[i].Latch();
-        }
+        _keysToLatch.Latch(_keys);
+        _keyboardToLatch.Latch(_keyboard);
         for (var i = 0; i < _buttons.Count; i++)
         {
             var button = _buttons[i];
@@ -277,6 +286,38 @@ public sealed class InputState
 
     private Switch ButtonOf(string name) =>
         _buttonIndex.TryGetValue(name, out var index) ? _buttons[index] : default;
+
+    /// <summary>The indices of the switches the next latch must visit, each once.</summary>
+    private sealed class LatchQueue(int size)
+    {
+        private readonly bool[] _queued = new bool[size];
+        private readonly List<int> _indices = new();
+
+        public void Add(int index)
+        {
+            if (_queued[index])
+                return;
+            _queued[index] = true;
+            _indices.Add(index);
+        }
+
+        /// <summary>Latches the queued switches; those left down or up this frame stay queued to be cleared by the next latch.</summary>
+        public void Latch(Switch[] switches)
+        {
+            var kept = 0;
+            for (var i = 0; i < _indices.Count; i++)
+            {
+                var index = _indices[i];
+                ref var item = ref switches[index];
+                item.Latch();
+                if (item.Down || item.Up)
+                    _indices[kept++] = index;
+                else
+                    _queued[index] = false;
+            }
+            _indices.RemoveRange(kept, _indices.Count - kept);
+        }
+    }
 
     /// <summary>
     /// A held/not-held input fed by several sources (one bit each), with edges collected between

@@ -7,7 +7,8 @@ namespace Trickora.Host.Rendering;
 /// <summary>
 /// Builds the frame's draw list: every camera in depth order (its viewport, its background, its
 /// sprites by sorting order, then farther first), then the on-screen UI over all of them, and hands
-/// it to the window's backend. Without a backend (headless) the list is only kept for inspection.
+/// it to the window's backend. Without a backend (headless) no one sees the picture, so the list is
+/// built only once something has read it (a test or tool inspecting the frame).
 /// </summary>
 public sealed class RenderSystem : IGameSystem
 {
@@ -17,7 +18,9 @@ public sealed class RenderSystem : IGameSystem
     private readonly List<SpriteRenderer> _renderers = new();
     private readonly List<Camera> _cameraOrder = new();
     private readonly UiSystem _ui;
+    private readonly DrawList _drawList = new();
     private SortEntry[] _sorted = new SortEntry[64];
+    private bool _listWanted;
 
     public RenderSystem(UiSystem ui)
     {
@@ -26,7 +29,22 @@ public sealed class RenderSystem : IGameSystem
 
     public Screen Screen { get; } = new();
 
-    public DrawList DrawList { get; } = new();
+    /// <summary>
+    /// The frame's drawing. A headless game builds it from the first read on: that read builds it
+    /// for the frame as it stands, and every frame after that builds it when it draws.
+    /// </summary>
+    public DrawList DrawList
+    {
+        get
+        {
+            if (!_listWanted && Backend is null)
+            {
+                _listWanted = true;
+                Draw();
+            }
+            return _drawList;
+        }
+    }
 
     /// <summary>Set by the window; null in headless runs.</summary>
     public IRenderBackend? Backend { get; set; }
@@ -70,13 +88,16 @@ public sealed class RenderSystem : IGameSystem
 
     public void Draw()
     {
-        DrawList.Clear();
-        DrawList.Add(DrawKind.ClearScreen).Color = Color.Black;
+        var backend = Backend;
+        if (backend is null && !_listWanted)
+            return;
+        _drawList.Clear();
+        _drawList.Add(DrawKind.ClearScreen).Color = Color.Black;
         OrderCameras();
         foreach (var camera in _cameraOrder)
             DrawCamera(camera);
-        _ui.AppendDraw(DrawList, Screen);
-        Backend?.Render(DrawList, Screen);
+        _ui.AppendDraw(_drawList, Screen);
+        backend?.Render(_drawList, Screen);
     }
 
     private void OrderCameras()
@@ -99,7 +120,7 @@ public sealed class RenderSystem : IGameSystem
         var pixels = camera.PixelRectOn(Screen);
         if (pixels.Width <= 0 || pixels.Height <= 0)
             return;
-        ref var begin = ref DrawList.Add(DrawKind.BeginViewport);
+        ref var begin = ref _drawList.Add(DrawKind.BeginViewport);
         begin.Clip = Screen.ToTopLeft(pixels);
         begin.Color = camera.BackgroundColor;
         begin.Source = camera;
@@ -110,7 +131,7 @@ public sealed class RenderSystem : IGameSystem
             EmitSprite(_sorted[i].Renderer, projection, pixels);
         Array.Clear(_sorted, 0, count);
 
-        DrawList.Add(DrawKind.EndViewport).Source = camera;
+        _drawList.Add(DrawKind.EndViewport).Source = camera;
     }
 
     /// <summary>The renderers this camera shows, by sorting order, then farther (greater z) first, then joining order.</summary>
@@ -141,7 +162,7 @@ public sealed class RenderSystem : IGameSystem
         if (IsOutside(p0, p1, p2, p3, pixels))
             return;
         var sprite = renderer.Sprite!;
-        ref var quad = ref DrawList.Add(DrawKind.Quad);
+        ref var quad = ref _drawList.Add(DrawKind.Quad);
         quad.Frame = sprite.GetFrame(renderer.Frame);
         quad.Color = renderer.Color * renderer.MaterialColor;
         quad.P0 = Screen.ToTopLeft(p0);

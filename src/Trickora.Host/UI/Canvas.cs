@@ -30,10 +30,21 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per reference unit.</summary>
     public float ScaleFor(int screenWidth, int screenHeight)
     {
+        // Every box of the canvas asks every frame; the answer only changes with the window or the settings.
+        var key = new ScaleKey(screenWidth, screenHeight, ReferenceWidth, ReferenceHeight, MatchHeight);
+        if (key == _scaleKey)
+            return _scale;
         var logWidth = MathF.Log2(screenWidth / ReferenceWidth);
         var logHeight = MathF.Log2(screenHeight / ReferenceHeight);
-        return MathF.Pow(2, logWidth + (logHeight - logWidth) * Math.Clamp(MatchHeight, 0, 1));
+        _scale = MathF.Pow(2, logWidth + (logHeight - logWidth) * Math.Clamp(MatchHeight, 0, 1));
+        _scaleKey = key;
+        return _scale;
     }
+
+    private ScaleKey? _scaleKey;
+    private float _scale;
+
+    private readonly record struct ScaleKey(int Width, int Height, float ReferenceWidth, float ReferenceHeight, float MatchHeight);
 
     protected internal override void OnAttached() => Game.Ui.Register(this);
 

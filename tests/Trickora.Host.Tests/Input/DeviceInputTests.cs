@@ -48,6 +48,24 @@ public sealed class DeviceInputTests
         game.Input.SetKey(Key.Space, false);
         game.RunFrames();
         Assert.Equal("down up", reader.Space);
+        game.RunFrames();
+        Assert.Equal("", reader.Space);
+
+        // A script sets a key only when it changes: the hold lasts, the edges last one frame each.
+        game.Input.SetKey(Key.Space, true);
+        var seen = new List<string>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            game.RunFrames();
+            seen.Add(reader.Space);
+        }
+        game.Input.SetKey(Key.Space, false);
+        for (var frame = 0; frame < 2; frame++)
+        {
+            game.RunFrames();
+            seen.Add(reader.Space);
+        }
+        Assert.Equal(["down held", "held", "held", "up", ""], seen);
     }
 
     [Theory]
