@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Trickora.Host.Content.Binding;
 using Trickora.Host.Content.Yaml;
 using Trickora.Host.Core;
 
@@ -30,10 +31,10 @@ public sealed class AssetCache
     public int Count => _assets.Count;
 
     /// <summary>Whether <paramref name="type"/> is loaded from a file of its own.</summary>
-    public static ContentAssetAttribute? AssetInfo(Type type) => type.GetCustomAttribute<ContentAssetAttribute>(inherit: false);
+    public static ContentAssetAttribute? AssetInfo(Type type) => BindableType.Of(type).Asset;
 
     /// <summary>The kinds of a base asset type named as "folder/name", or null.</summary>
-    public static ContentAssetFamilyAttribute? FamilyInfo(Type type) => type.GetCustomAttribute<ContentAssetFamilyAttribute>(inherit: false);
+    public static ContentAssetFamilyAttribute? FamilyInfo(Type type) => BindableType.Of(type).Family;
 
     /// <summary>The asset's file relative to the content root: folder/name.extension.</summary>
     public static string FileOf(ContentAssetAttribute info, string name) =>
@@ -42,6 +43,10 @@ public sealed class AssetCache
     /// <summary>Loads (once) the asset named at <paramref name="at"/>; faults are located content errors.</summary>
     internal object Load(Type type, string name, YamlNode at, ContentBinder binder)
     {
+        // Scenes name the same few assets hundreds of times: one made already is served
+        // without checking its name and file again.
+        if (_assets.TryGetValue((type, name), out var made) && made.IsValueCreated)
+            return made.Value;
         var info = AssetInfo(type) ?? throw ContentErrors.At(at, $"{type.Name} is not an asset type");
         ContentPaths.CheckName(at, name, type.Name);
         var file = FileOf(info, name);

@@ -45,16 +45,7 @@ public sealed class ContentBinder
     public static bool CanBind(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        if (type.IsPrimitive)
-            return type == typeof(int) || type == typeof(float) || type == typeof(double) || type == typeof(bool);
-        if (type == typeof(string) || type.IsEnum || type == typeof(Vector2) || type == typeof(Vector3)
-            || type == typeof(Color) || type == typeof(LayerMask) || type == typeof(SceneObject) || type == typeof(Transform)
-            || type.IsSubclassOf(typeof(Component)) || IsRecord(type) || AssetCache.AssetInfo(type) is not null
-            || AssetCache.FamilyInfo(type) is not null)
-            return true;
-        if (type.IsArray)
-            return type.GetArrayRank() == 1 && CanBind(type.GetElementType()!);
-        return ListItemType(type) is { } item && CanBind(item);
+        return BindableType.Of(type).CanBind;
     }
 
     internal object BindRecordFile(Type type, YamlNode root) =>
@@ -116,38 +107,42 @@ public sealed class ContentBinder
     {
         if (node.IsNull)
             return type.IsValueType ? throw ContentErrors.WrongType(node, Expected(type)) : ConstantValue.Null;
-        if (type == typeof(int))
-            return new ConstantValue(node.AsInt());
-        if (type == typeof(float))
-            return new ConstantValue(node.AsFloat());
-        if (type == typeof(double))
-            return new ConstantValue(ValueReaders.ReadDouble(node));
-        if (type == typeof(bool))
-            return new ConstantValue(node.AsBool());
-        if (type == typeof(string))
-            return new ConstantValue(node.AsString());
-        if (type.IsEnum)
-            return new ConstantValue(EnumValue(type, node));
-        if (type == typeof(Vector2))
-            return new ConstantValue(ValueReaders.ReadVector2(node));
-        if (type == typeof(Vector3))
-            return new ConstantValue(ValueReaders.ReadVector3(node));
-        if (type == typeof(Color))
-            return new ConstantValue(ValueReaders.ReadColor(node));
-        if (type == typeof(LayerMask))
-            return new ConstantValue(Mask(node));
-        if (type == typeof(SceneObject) || type == typeof(Transform) || type.IsSubclassOf(typeof(Component)))
-            return Reference(type, node, scope);
-        if (type.IsArray && type.GetArrayRank() == 1)
-            return new ArrayValue(type.GetElementType()!, Items(type.GetElementType()!, node, scope));
-        if (ListItemType(type) is { } itemType)
-            return new ListValue(type, Items(itemType, node, scope));
-        if (AssetCache.AssetInfo(type) is not null && (node is YamlScalar || !IsRecord(type)))
+        var shape = BindableType.Of(type);
+        switch (shape.Kind)
+        {
+            case BindableKind.Int:
+                return new ConstantValue(node.AsInt());
+            case BindableKind.Float:
+                return new ConstantValue(node.AsFloat());
+            case BindableKind.Double:
+                return new ConstantValue(ValueReaders.ReadDouble(node));
+            case BindableKind.Bool:
+                return new ConstantValue(node.AsBool());
+            case BindableKind.String:
+                return new ConstantValue(node.AsString());
+            case BindableKind.Enum:
+                return new ConstantValue(EnumValue(shape, node));
+            case BindableKind.Vector2:
+                return new ConstantValue(ValueReaders.ReadVector2(node));
+            case BindableKind.Vector3:
+                return new ConstantValue(ValueReaders.ReadVector3(node));
+            case BindableKind.Color:
+                return new ConstantValue(ValueReaders.ReadColor(node));
+            case BindableKind.LayerMask:
+                return new ConstantValue(Mask(node));
+            case BindableKind.Reference:
+                return Reference(type, node, scope);
+            case BindableKind.Array:
+                return new ArrayValue(shape.ItemType!, Items(shape.ItemType!, node, scope));
+            case BindableKind.List:
+                return new ListValue(type, Items(shape.ItemType!, node, scope));
+        }
+        if (shape.Asset is not null && (node is YamlScalar || !shape.IsRecord))
             return new ConstantValue(Assets.Load(type, node.AsString(), node, this));
-        if (AssetCache.FamilyInfo(type) is { } family)
+        if (shape.Family is { } family)
             return new ConstantValue(FamilyAsset(family, node));
-        if (IsRecord(type))
-            return Record(type, node, scope);
+        if (shape.IsRecord)
+            return Record(shape, node, scope);
         throw ContentErrors.At(node, $"a {TypeName(type)} cannot be written in content files");
     }
 
@@ -156,14 +151,16 @@ public sealed class ContentBinder
     {
         var text = node.AsString();
         var slash = text.IndexOf('/', StringComparison.Ordinal);
-        var folders = family.Kinds.Select(k => AssetCache.AssetInfo(k)!.Folder).ToList();
-        if (slash > 0)
+        if (slash > 0 && slash < text.Length - 1)
         {
-            var folder = text[..slash];
-            var kind = family.Kinds.FirstOrDefault(k => AssetCache.AssetInfo(k)!.Folder == folder);
-            if (kind is not null && slash < text.Length - 1)
-                return Assets.Load(kind, text[(slash + 1)..], node, this);
+            var folder = text.AsSpan(0, slash);
+            foreach (var kind in family.Kinds)
+            {
+                if (folder.SequenceEqual(AssetCache.AssetInfo(kind)!.Folder))
+                    return Assets.Load(kind, text[(slash + 1)..], node, this);
+            }
         }
+        var folders = family.Kinds.Select(k => AssetCache.AssetInfo(k)!.Folder);
         throw ContentErrors.At(node, $"name the asset as FOLDER/NAME with FOLDER one of {string.Join(", ", folders)}, not \"{text}\"");
     }
 
@@ -176,11 +173,11 @@ public sealed class ContentBinder
         return items;
     }
 
-    private RecordValue Record(Type type, YamlNode node, BindScope? scope)
+    private RecordValue Record(BindableType shape, YamlNode node, BindScope? scope)
     {
-        if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
-            throw ContentErrors.At(node, $"record {type.Name} has no public parameterless constructor");
-        return new RecordValue(type, BindMembers(node.AsMapping(), type, scope).ToArray());
+        if (!shape.IsConstructible)
+            throw ContentErrors.At(node, $"record {shape.Type.Name} has no public parameterless constructor");
+        return new RecordValue(shape.Type, BindMembers(node.AsMapping(), shape.Type, scope).ToArray());
     }
 
     /// <summary>A name or path of an object in the same file, or <c>{ prefab: name }</c>.</summary>
@@ -203,13 +200,13 @@ public sealed class ContentBinder
         return reference;
     }
 
-    private static object EnumValue(Type type, YamlNode node)
+    private static object EnumValue(BindableType shape, YamlNode node)
     {
         var name = node.AsString();
-        var names = Enum.GetNames(type);
-        return Array.IndexOf(names, name) >= 0
-            ? Enum.Parse(type, name, ignoreCase: false)
-            : throw ContentErrors.UnknownName(node, type.Name + " value", name, names);
+        var values = shape.Enum!;
+        return values.TryGet(name, out var value)
+            ? value
+            : throw ContentErrors.UnknownName(node, shape.Type.Name + " value", name, values.Names);
     }
 
     private LayerMask Mask(YamlNode node)
@@ -222,10 +219,7 @@ public sealed class ContentBinder
         return new LayerMask(bits);
     }
 
-    internal static bool IsRecord(Type type) => type.IsDefined(typeof(ContentRecordAttribute), inherit: false);
-
-    private static Type? ListItemType(Type type) =>
-        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+    internal static bool IsRecord(Type type) => BindableType.Of(type).IsRecord;
 
     private static string Expected(Type type) => type switch
     {

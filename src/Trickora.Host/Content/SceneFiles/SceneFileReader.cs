@@ -159,7 +159,7 @@ internal sealed class SceneFileReader
     }
 
     private static Type Constructible(YamlScalar key, Type type) =>
-        type.GetConstructor(Type.EmptyTypes) is not null
+        BindableType.Of(type).IsConstructible
             ? type
             : throw ContentErrors.At(key, $"{type.Name} has no public parameterless constructor");
 }

@@ -43,7 +43,11 @@ public static class YamlDocumentReader
         return Read(fileName, YamlTextCheck.Decode(fileName, utf8, limits), limits);
     }
 
-    private static YamlNode Parse(string file, string text, YamlLimits limits)
+    private static YamlNode Parse(string file, string text, YamlLimits limits) =>
+        PlainYamlReader.TryRead(file, text, limits, out var root) ? root! : ParseFully(file, text, limits);
+
+    /// <summary>Reads any YAML with YamlDotNet's parser; every syntax fault becomes a located content error.</summary>
+    internal static YamlNode ParseFully(string file, string text, YamlLimits limits)
     {
         var scanner = new Scanner(new StringReader(text), skipComments: true);
         var parser = new Parser(scanner);

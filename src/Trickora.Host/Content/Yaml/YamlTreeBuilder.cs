@@ -32,23 +32,32 @@ internal sealed class YamlTreeBuilder
         {
             case Scalar scalar:
                 RefuseProperties(scalar);
-                Attach(new YamlScalar(_file, MarkOf(scalar), scalar.Value, StyleOf(scalar.Style)));
+                AddScalar(MarkOf(scalar), scalar.Value, StyleOf(scalar.Style));
                 break;
             case SequenceStart start:
                 RefuseProperties(start);
-                Open(new YamlSequence(_file, MarkOf(start)));
+                StartSequence(MarkOf(start));
                 break;
             case MappingStart start:
                 RefuseProperties(start);
-                Open(new YamlMapping(_file, MarkOf(start)));
+                StartMapping(MarkOf(start));
                 break;
             case SequenceEnd or MappingEnd:
-                _open.RemoveAt(_open.Count - 1);
+                End();
                 break;
             case AnchorAlias alias:
                 throw Error(MarkOf(alias), $"alias \"*{alias.Value}\" is not allowed; write the value out");
         }
     }
+
+    public void AddScalar(Mark at, string value, YamlScalarStyle style) => Attach(new YamlScalar(_file, at, value, style));
+
+    public void StartSequence(Mark at) => Open(new YamlSequence(_file, at));
+
+    public void StartMapping(Mark at) => Open(new YamlMapping(_file, at));
+
+    /// <summary>Closes the innermost open sequence or mapping.</summary>
+    public void End() => _open.RemoveAt(_open.Count - 1);
 
     private void Open(YamlNode collection)
     {
