@@ -36,26 +36,45 @@ internal static unsafe class ClickCounter
         return presses;
     }
 
-    /// <summary>Hooks the open window's button callback; call once, after the window opened.</summary>
-    public static void Install(DeviceLog log)
+    /// <summary>
+    /// Starts looking for the window library's callback setter, on a worker: it reads the library
+    /// file, which takes a few milliseconds that need not wait for the window. Hand the result
+    /// to <see cref="Install"/> once the window is open.
+    /// </summary>
+    public static Task<SetterLookup> FindSetterAhead() => Task.Run(FindSetter);
+
+    /// <summary>Hooks the open window's button callback with the setter found ahead; call once, after the window opened.</summary>
+    public static void Install(Task<SetterLookup> lookup, DeviceLog log)
     {
-        if (Active || !OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+        var found = lookup.GetAwaiter().GetResult();
+        if (found.Problem is { } problem)
+        {
+            log.Info(problem);
             return;
+        }
+        if (Active || found.Setter is not { } setter)
+            return;
+        var set = (delegate* unmanaged<void*, delegate* unmanaged<void*, int, int, int, void>, delegate* unmanaged<void*, int, int, int, void>>)setter;
+        s_previous = set(Raylib.GetWindowHandle(), &OnButton);
+        Active = true;
+    }
+
+    /// <summary>The setter's address, or why there is none to use (null when the platform has no such library to look in).</summary>
+    internal readonly record struct SetterLookup(nint? Setter, string? Problem);
+
+    private static SetterLookup FindSetter()
+    {
+        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+            return new SetterLookup(null, null);
         try
         {
-            var setter = FindCallbackSetter();
-            if (setter is null)
-            {
-                log.Info("Quick clicks: the window library's button callback was not found; a click shorter than a frame may be missed.");
-                return;
-            }
-            var set = (delegate* unmanaged<void*, delegate* unmanaged<void*, int, int, int, void>, delegate* unmanaged<void*, int, int, int, void>>)setter;
-            s_previous = set(Raylib.GetWindowHandle(), &OnButton);
-            Active = true;
+            return FindCallbackSetter() is { } setter
+                ? new SetterLookup(setter, null)
+                : new SetterLookup(null, "Quick clicks: the window library's button callback was not found; a click shorter than a frame may be missed.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentException)
         {
-            log.Info($"Quick clicks: {e.Message}; a click shorter than a frame may be missed.");
+            return new SetterLookup(null, $"Quick clicks: {e.Message}; a click shorter than a frame may be missed.");
         }
     }
 

@@ -23,6 +23,7 @@ internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Trickora";
 
+    private readonly Task<DisplayProbe> _displayOpening;
     private DisplayProbe? _display;
 
     private readonly LaunchOptions _options;
@@ -55,8 +56,9 @@ internal sealed class GameWindow : IDisposable
     private readonly WindowMemory _memory;
     private readonly DeviceLog _log;
 
-    private GameWindow(LaunchOptions options, PlayerSettings settings, DeviceLog log)
+    private GameWindow(LaunchOptions options, PlayerSettings settings, DeviceLog log, Task<DisplayProbe> displayOpening)
     {
+        _displayOpening = displayOpening;
         _options = options;
         _log = log;
         _memory = new WindowMemory(options, settings, log);
@@ -68,13 +70,15 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, runs the game until it quits or the frame count is reached, and returns the exit code.</summary>
     public static int Run(LaunchOptions options, DeviceLog log)
     {
-        // The game (settings, scene list, content types, systems) is made on a worker while the
-        // window opens, and the start scene's file read: neither touches the window, and each
-        // takes a good part of the start-up. Both need the player's settings: the window its size
-        // and full screen, the game the rest.
+        // Start-up runs on three threads. A worker opens the display and loads its graphics
+        // driver while this thread reads the player's settings (the window needs their size and
+        // full screen). Another makes the game (settings, scene list, content types, systems),
+        // reads the start scene's file and loads the window's own sounds while the window opens:
+        // none of that touches the window, and each takes a good part of the start-up.
+        var displayOpening = DisplayProbe.OpenAhead();
         var settings = GameSetup.OpenSettings(options, log);
         var making = Task.Run(() => MakeGame(options, log, settings));
-        using (var window = new GameWindow(options, settings, log))
+        using (var window = new GameWindow(options, settings, log, displayOpening))
         {
             // A session logging out or a `kill` asks the game to end: from here on it ends as if
             // the window were closed, so the window's place and size are kept as on any other close.
@@ -91,12 +95,14 @@ internal sealed class GameWindow : IDisposable
                 DisposeWhenMade(making);
                 throw;
             }
-            using var game = making.GetAwaiter().GetResult();
+            var (made, clearMoment) = making.GetAwaiter().GetResult();
+            using var game = made;
+            window._clearMoment = clearMoment;
             return window.Play(game);
         }
     }
 
-    private static GameHost MakeGame(LaunchOptions options, DeviceLog log, PlayerSettings settings)
+    private static (GameHost Game, LevelClearMoment ClearMoment) MakeGame(LaunchOptions options, DeviceLog log, PlayerSettings settings)
     {
         var game = GameSetup.Create(options, log, settings);
         try
@@ -104,7 +110,9 @@ internal sealed class GameWindow : IDisposable
             // A replay loads its own scene.
             if (options.ReplayPath is null)
                 GameSetup.ReadStartSceneAhead(game, options.Scene);
-            return game;
+            var clearMoment = new LevelClearMoment(game);
+            ButtonClickSound.Attach(game);
+            return (game, clearMoment);
         }
         catch
         {
@@ -114,11 +122,11 @@ internal sealed class GameWindow : IDisposable
     }
 
     // A window that failed to open ends the launch; the game being made is waited for and dropped, its own fault unheard.
-    private static void DisposeWhenMade(Task<GameHost> making)
+    private static void DisposeWhenMade(Task<(GameHost Game, LevelClearMoment ClearMoment)> making)
     {
         try
         {
-            making.GetAwaiter().GetResult().Dispose();
+            making.GetAwaiter().GetResult().Game.Dispose();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -127,14 +135,15 @@ internal sealed class GameWindow : IDisposable
 
     private void Open()
     {
-        _display = DisplayProbe.EnsureDisplay();
+        _display = _displayOpening.GetAwaiter().GetResult();
         // raylib's own start-up chatter would bury a failure line; only its errors are shown.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        // The font's glyphs are drawn on a worker while the window opens, and the sound device
-        // opened on another. A missing device is told once the window stands (a launch that
-        // cannot open a window says only that).
+        // The font's glyphs are drawn on a worker while the window opens, the sound device
+        // opened on another and the quick-click hook looked up on a third. A missing device is
+        // told once the window stands (a launch that cannot open a window says only that).
         var font = TextRenderer.RasteriseFont();
+        var clickSetter = ClickCounter.FindSetterAhead();
         _audioOpening = Task.Run(() => new RaylibAudioOutput(log: null));
         var (width, height) = _memory.OpeningSize;
         Raylib.InitWindow(width, height, Title);
@@ -145,7 +154,7 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
-        ClickCounter.Install(_log);
+        ClickCounter.Install(clickSetter, _log);
         GamepadMappings.Load(_log);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         _memory.PlaceOpenedWindow();
@@ -168,10 +177,8 @@ internal sealed class GameWindow : IDisposable
         game.Render.Backend = renderer;
         game.Render.Capture = renderer;
         game.Window = new RaylibWindowControl(_memory);
-        _clearMoment = new LevelClearMoment(game);
         _watch = _options.Watch ? new Trickora.Host.Hosting.SceneWatch(game) : null;
         _loadError.Follow(new Trickora.Host.Hosting.LoadErrorNotice(game, _watch));
-        ButtonClickSound.Attach(game);
         UpdateScreenSize(game);
         var replay = _options.ReplayPath is { } path ? ReplayFile.Start(game, path) : null;
         DesktopServices.Install(game, renderer, replaying: replay is not null);
@@ -384,6 +391,21 @@ internal sealed class GameWindow : IDisposable
         _text?.Dispose();
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
-        _display?.Dispose();
+        if (_display is not null)
+            _display.Dispose();
+        else
+            DisposeWhenOpened(_displayOpening);
+    }
+
+    // A launch that ended before the window opened still closes the display connection it made.
+    private static void DisposeWhenOpened(Task<DisplayProbe> opening)
+    {
+        try
+        {
+            opening.GetAwaiter().GetResult().Dispose();
+        }
+        catch (StartupException)
+        {
+        }
     }
 }

@@ -18,6 +18,12 @@ public sealed class ProbeTests
         Trickles,
         Redirects,
         AnswersWell,
+        AnswersInChunks,
+        AnswersAfterContinue,
+        AnswersUntilClosing,
+        ClosesAtOnce,
+        SpeaksNoHttp,
+        SendsEndlessHeaders,
     }
 
     [Theory]
@@ -27,11 +33,17 @@ public sealed class ProbeTests
     [InlineData(Server.Trickles, false)]
     [InlineData(Server.Redirects, false)]
     [InlineData(Server.AnswersWell, true)]
+    [InlineData(Server.AnswersInChunks, true)]
+    [InlineData(Server.AnswersAfterContinue, true)]
+    [InlineData(Server.AnswersUntilClosing, true)]
+    [InlineData(Server.ClosesAtOnce, false)]
+    [InlineData(Server.SpeaksNoHttp, false)]
+    [InlineData(Server.SendsEndlessHeaders, false)]
     public async Task The_verdict_is_right_and_comes_within_the_timeout(Server kind, bool online)
     {
         using var cancel = new CancellationTokenSource();
         var (address, serving) = Serve(kind, cancel.Token);
-        using var probe = new HttpProbe(Timeout);
+        var probe = new HttpProbe(Timeout);
         var clock = Stopwatch.StartNew();
         var request = probe.Get(address);
         // These two servers can only be ended by the timeout, so a request that is already over
@@ -84,6 +96,26 @@ public sealed class ProbeTests
                         break;
                     case Server.AnswersWell:
                         await Write(stream, "HTTP/1.1 200 OK\r\nContent-Length: 2\r\n\r\nok", token);
+                        break;
+                    // These three keep the connection open after their body: only its end as they say it ends the probe.
+                    case Server.AnswersInChunks:
+                        await Write(stream, "HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n2;x=y\r\nok\r\n3\r\n!!!\r\n0\r\n\r\n", token);
+                        break;
+                    case Server.AnswersAfterContinue:
+                        await Write(stream, "HTTP/1.1 100 Continue\r\n\r\nHTTP/1.1 204 No Content\r\n\r\n", token);
+                        break;
+                    case Server.AnswersUntilClosing:
+                        await Write(stream, "HTTP/1.0 200 OK\r\n\r\nall of it", token);
+                        return;
+                    case Server.ClosesAtOnce:
+                        return;
+                    case Server.SpeaksNoHttp:
+                        await Write(stream, "SSH-2.0-OpenSSH_9.2\r\n\r\n", token);
+                        break;
+                    case Server.SendsEndlessHeaders:
+                        await Write(stream, "HTTP/1.1 200 OK\r\n", token);
+                        for (var i = 0; i < 1000; i++)
+                            await Write(stream, $"X-Filler-{i}: {new string('x', 40)}\r\n", token);
                         break;
                     case Server.Trickles:
                         await Write(stream, "HTTP/1.1 200 OK\r\nContent-Length: 100000\r\n\r\n", token);

@@ -1,4 +1,8 @@
 using System.Globalization;
+using System.Net.Security;
+using System.Net.Sockets;
+using System.Security.Authentication;
+using System.Text;
 
 namespace Trickora.Host.Services.Web;
 
@@ -9,24 +13,23 @@ namespace Trickora.Host.Services.Web;
 /// within the timeout, and no more than <see cref="MaxBodyBytes"/> of the body are read, so a
 /// server that never answers or trickles cannot keep a probe open for good.
 /// </summary>
-public sealed class HttpProbe : IWebProbe, IDisposable
+/// <remarks>
+/// One plain HTTP/1.1 exchange over a socket (and TLS for https) is all a probe needs, so it is
+/// spoken here rather than through an HTTP client: the client's connection pools, protocol
+/// versions and handlers cost megabytes of a game that otherwise holds little.
+/// </remarks>
+public sealed class HttpProbe : IWebProbe
 {
     public const int MaxBodyBytes = 4096;
 
-    private readonly HttpClient _client;
+    /// <summary>The status line and headers together; a longer head is refused.</summary>
+    public const int MaxHeadBytes = 16 * 1024;
+
     private readonly TimeSpan _timeout;
 
     public HttpProbe(TimeSpan timeout)
     {
         _timeout = timeout;
-        var handler = new SocketsHttpHandler
-        {
-            AllowAutoRedirect = false,
-            UseCookies = false,
-            ConnectTimeout = timeout,
-            MaxResponseHeadersLength = 16,
-        };
-        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     public Task<string?> Get(string address)
@@ -41,44 +44,50 @@ public sealed class HttpProbe : IWebProbe, IDisposable
         using var deadline = new CancellationTokenSource(_timeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, address);
-            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
-            var status = (int)response.StatusCode;
-            if (status is >= 300 and < 400)
-                return string.Create(CultureInfo.InvariantCulture, $"HTTP {status}: redirected elsewhere");
-            if (!response.IsSuccessStatusCode)
-                return string.Create(CultureInfo.InvariantCulture, $"HTTP {status} {response.ReasonPhrase}");
-            await ReadSome(response, deadline.Token).ConfigureAwait(false);
-            return null;
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            await socket.ConnectAsync(address.DnsSafeHost, address.Port, deadline.Token).ConfigureAwait(false);
+            await using var network = new NetworkStream(socket, ownsSocket: false);
+            return address.Scheme == Uri.UriSchemeHttps
+                ? await SecureExchange(network, address, deadline.Token).ConfigureAwait(false)
+                : await Exchange(network, address, deadline.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
             return string.Create(CultureInfo.InvariantCulture, $"no answer within {_timeout.TotalSeconds:0.#} s");
         }
-        catch (HttpRequestException e)
-        {
-            return e.Message;
-        }
-        catch (IOException e)
+        catch (Exception e) when (e is SocketException or IOException or AuthenticationException or InvalidDataException)
         {
             return e.Message;
         }
     }
 
-    /// <summary>Reads the body up to its end or the first few KB, whichever comes first.</summary>
-    private static async Task ReadSome(HttpResponseMessage response, CancellationToken token)
+    // A method of its own, so that the TLS and cryptography libraries load only once a server is
+    // reached over https, not for every probe of a machine that is offline.
+    private static async Task<string?> SecureExchange(NetworkStream network, Uri address, CancellationToken token)
     {
-        await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        var buffer = new byte[1024];
-        var total = 0;
-        while (total < MaxBodyBytes)
-        {
-            var read = await body.ReadAsync(buffer.AsMemory(0, Math.Min(buffer.Length, MaxBodyBytes - total)), token).ConfigureAwait(false);
-            if (read == 0)
-                return;
-            total += read;
-        }
+        await using var tls = new SslStream(network, leaveInnerStreamOpen: true);
+        var options = new SslClientAuthenticationOptions { TargetHost = address.DnsSafeHost };
+        await tls.AuthenticateAsClientAsync(options, token).ConfigureAwait(false);
+        return await Exchange(tls, address, token).ConfigureAwait(false);
     }
 
-    public void Dispose() => _client.Dispose();
+    private static async Task<string?> Exchange(Stream stream, Uri address, CancellationToken token)
+    {
+        await stream.WriteAsync(Request(address), token).ConfigureAwait(false);
+        await stream.FlushAsync(token).ConfigureAwait(false);
+        return await new HttpAnswer(stream).Verdict(token).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// The request's bytes. The path and host come from a parsed absolute address, which escapes
+    /// everything a header could be broken with, and the address was checked for control characters.
+    /// </summary>
+    private static byte[] Request(Uri address)
+    {
+        var host = address.HostNameType == UriHostNameType.IPv6 ? $"[{address.DnsSafeHost}]" : address.IdnHost;
+        if (!address.IsDefaultPort)
+            host = string.Create(CultureInfo.InvariantCulture, $"{host}:{address.Port}");
+        var request = $"GET {address.PathAndQuery} HTTP/1.1\r\nHost: {host}\r\nUser-Agent: Trickora\r\nAccept: */*\r\nConnection: close\r\n\r\n";
+        return Encoding.ASCII.GetBytes(request);
+    }
 }
