@@ -27,7 +27,7 @@ internal static class Program
         switch (args.FirstOrDefault())
         {
             case "bare-window":
-                return BareWindow.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
+                return BareWindow.Run(int.Parse(args[1], CultureInfo.InvariantCulture), drawing: args.Length > 2 && args[2] == "drawing");
             case "frames":
                 return WindowFrameBench.Run(args[1]);
             case "headless-rss":

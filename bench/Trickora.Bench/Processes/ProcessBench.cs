@@ -41,16 +41,24 @@ internal sealed class ProcessBench
         return new BudgetRow("start-up to the first main-menu frame (and exit)", "≤ 1.5 × a bare window", Samples.Median(bare), Samples.Median(game), "ms", 1.5);
     }
 
+    /// <summary>
+    /// Held against the bare window that only clears. Its note gives the same window drawing a
+    /// sprite and a line of text, for how much of the difference is the renderer's for drawing at all.
+    /// </summary>
     public BudgetRow WindowMemory()
     {
         var bare = new List<double>();
+        var drawing = new List<double>();
         var game = new List<double>();
         for (var round = 0; round < MemoryRounds; round++)
         {
             bare.Add(ChildProcess.ResidentAfter(_children.StartBench("bare-window", "1000000"), MemorySeconds));
+            drawing.Add(ChildProcess.ResidentAfter(_children.StartBench("bare-window", "1000000", "drawing"), MemorySeconds));
             game.Add(ChildProcess.ResidentAfter(_children.StartGame("--frames", "1000000"), MemorySeconds));
         }
-        return new BudgetRow("resident memory after 5 s, main menu", "≤ 1.3 × the bare window", Samples.Median(bare), Samples.Median(game), "MB", 1.3);
+        var note = string.Create(CultureInfo.InvariantCulture,
+            $"the bare window drawing a sprite and a line of text: {Samples.Median(drawing):0.0} MB, the game {Samples.Median(game) / Samples.Median(drawing):0.00} × that");
+        return new BudgetRow("resident memory after 5 s, main menu", "≤ 1.3 × the bare window", Samples.Median(bare), Samples.Median(game), "MB", 1.3, Note: note);
     }
 
     public BudgetRow HeadlessMemory(string scene)
