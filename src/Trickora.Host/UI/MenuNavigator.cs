@@ -31,7 +31,7 @@ internal sealed class MenuNavigator
 
     /// <summary>Once a frame, after the fingers: moves the focus and returns the button that Enter or Space pressed, if any.</summary>
     /// <param name="panelImages">The images among <paramref name="elements"/> that are not buttons, in the same order.</param>
-    public Button? Update(InputState input, IReadOnlyList<UiElement> elements, IReadOnlyList<Image> panelImages, IReadOnlyList<Canvas> canvasOrder, bool playedWithStick)
+    public Button? Update(InputState input, List<UiElement> elements, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
     {
         CollectChoices(elements, panelImages, canvasOrder, playedWithStick);
         if (_choices.Count == 0)
@@ -63,7 +63,7 @@ internal sealed class MenuNavigator
         return null;
     }
 
-    private void CollectChoices(IReadOnlyList<UiElement> elements, IReadOnlyList<Image> panelImages, IReadOnlyList<Canvas> canvasOrder, bool playedWithStick)
+    private void CollectChoices(List<UiElement> elements, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
     {
         _choices.Clear();
         // The topmost open panel that takes presses covers everything drawn before it: then only
@@ -129,7 +129,7 @@ internal sealed class MenuNavigator
     }
 
     /// <summary>Where the last-drawn open panel of the canvas that takes presses stands among the elements, or -1.</summary>
-    private static int TopmostPanel(IReadOnlyList<UiElement> elements, IReadOnlyList<Image> panelImages, Canvas canvas)
+    private static int TopmostPanel(List<UiElement> elements, List<Image> panelImages, Canvas canvas)
     {
         for (var i = panelImages.Count - 1; i >= 0; i--)
         {
@@ -140,7 +140,7 @@ internal sealed class MenuNavigator
         return -1;
     }
 
-    private static int IndexOf(IReadOnlyList<UiElement> elements, UiElement element)
+    private static int IndexOf(List<UiElement> elements, UiElement element)
     {
         for (var i = elements.Count - 1; i >= 0; i--)
         {

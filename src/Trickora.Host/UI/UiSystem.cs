@@ -20,6 +20,8 @@ public sealed class UiSystem : IGameSystem
     private readonly List<UiElement> _elements = new();
     // The pictures that may be panels (images that are not buttons), in the elements' order.
     private readonly List<Image> _panelImages = new();
+    // The elements of the kinds that may take presses, in the elements' order: the rest never do.
+    private readonly List<UiElement> _pressable = new();
     private readonly List<Graphic> _fading = new();
     private readonly List<Finger> _fingers = new();
     private readonly List<(int Finger, UiElement Element)> _claims = new();
@@ -100,6 +102,8 @@ public sealed class UiSystem : IGameSystem
             _sticks.Add(stick);
         if (element is Image image and not Button)
             _panelImages.Add(image);
+        if (element is Image or OnScreenButton or OnScreenStick)
+            _pressable.Add(element);
         InvalidateLayout();
     }
 
@@ -111,6 +115,8 @@ public sealed class UiSystem : IGameSystem
             _sticks.Remove(stick);
         if (element is Image image and not Button)
             _panelImages.Remove(image);
+        if (element is Image or OnScreenButton or OnScreenStick)
+            _pressable.Remove(element);
         if (element is Graphic graphic)
             _fading.Remove(graphic);
         if (element is Button button)
@@ -313,9 +319,9 @@ public sealed class UiSystem : IGameSystem
         for (var c = _canvasOrder.Count - 1; c >= 0; c--)
         {
             var canvas = _canvasOrder[c];
-            for (var i = _elements.Count - 1; i >= 0; i--)
+            for (var i = _pressable.Count - 1; i >= 0; i--)
             {
-                var element = _elements[i];
+                var element = _pressable[i];
                 if (element.Canvas == canvas && element.TakesPresses && element.IsShown && element.HitTest(x, y))
                     return element;
             }
