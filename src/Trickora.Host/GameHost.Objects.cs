@@ -6,6 +6,11 @@ namespace Trickora.Host;
 // Attaching objects to the running game, searching them, copying and destroying them.
 public sealed partial class GameHost
 {
+    /// <summary>Counts moves of any transform, so that a system can tell at a glance that nothing moved since it last looked.</summary>
+    internal long TransformMoves { get; private set; }
+
+    internal void NoteTransformMoved() => TransformMoves++;
+
     /// <summary>Attaches the roots of a freshly built scene: every on create before any on start.</summary>
     internal void AttachScene(IReadOnlyList<SceneObject> roots)
     {
@@ -13,7 +18,7 @@ public sealed partial class GameHost
             AttachTree(root, created: false);
         foreach (var root in roots)
             CreateTree(root);
-        foreach (var system in _systems)
+        foreach (var system in _systems.All)
             system.SceneLoaded();
     }
 

@@ -60,7 +60,6 @@ public sealed class ContentBinder
     {
         var table = MemberTable.For(type);
         var assignments = new List<MemberAssignment>(mapping.Count);
-        var set = new Dictionary<BindableMember, YamlScalar>(ReferenceEqualityComparer.Instance);
         foreach (var (key, value) in mapping.Entries)
         {
             mapping.MarkUsed(key.Value);
@@ -72,9 +71,8 @@ public sealed class ContentBinder
                     throw ContentErrors.At(key, $"field \"{key.Value}\" of {type.Name} is filled in by the game as it runs; scene files cannot set it");
                 throw ContentErrors.UnknownName(key, "field", key.Value, table.Keys);
             }
-            if (set.TryGetValue(member, out var first))
-                throw ContentErrors.At(key, $"field \"{member.Key}\" is already set (at {first.Start})");
-            set.Add(member, key);
+            if (SettingOf(assignments, member) is { } first)
+                throw ContentErrors.At(key, $"field \"{member.Key}\" is already set (at {first.Key.Start})");
             if (!CanBind(member.Type))
                 throw ContentErrors.At(key, $"field \"{key.Value}\" has type {TypeName(member.Type)}, which content files cannot set");
             assignments.Add(new MemberAssignment(member, key, PlanGuarded(member.Type, value, scope)));
@@ -83,11 +81,22 @@ public sealed class ContentBinder
         {
             foreach (var required in table.Required)
             {
-                if (!set.ContainsKey(required))
+                if (SettingOf(assignments, required) is null)
                     throw ContentErrors.MissingKey(mapping, required.Key);
             }
         }
         return assignments;
+    }
+
+    /// <summary>The assignment already made to <paramref name="member"/>; a component sets a handful of fields, so a search beats a table.</summary>
+    private static MemberAssignment? SettingOf(List<MemberAssignment> assignments, BindableMember member)
+    {
+        foreach (var assignment in assignments)
+        {
+            if (ReferenceEquals(assignment.Member, member))
+                return assignment;
+        }
+        return null;
     }
 
     /// <summary>Reads one value; anything unexpected becomes an error at the value's node.</summary>

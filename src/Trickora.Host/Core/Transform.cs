@@ -154,6 +154,7 @@ public sealed class Transform
     {
         _worldDirty = true;
         Version++;
+        Object.Game.NoteTransformMoved();
         var children = Object.ChildList;
         for (var i = 0; i < children.Count; i++)
             children[i].Transform.MarkMoved();

@@ -28,6 +28,15 @@ public sealed partial class PhysicsWorld
         (_previousTriggerKeys, _triggerKeys) = (_triggerKeys, _previousTriggerKeys);
         _triggerPairs.Clear();
         _triggerKeys.Clear();
+        if (TriggerPairsStillHold())
+        {
+            for (var i = 0; i < _previousTriggerPairs.Count; i++)
+            {
+                _triggerPairs.Add(_previousTriggerPairs[i]);
+                _triggerKeys.Add(_previousTriggerPairs[i].Key);
+            }
+            return;
+        }
         for (var i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];

@@ -73,6 +73,9 @@ public sealed partial class PhysicsWorld
         SyncTransforms();
         if (size.X <= 0 || size.Y <= 0)
             return RaycastHit2D.None;
+        var query = BoxCastQuery.Of(center, size, angle, direction, distance, mask, QueriesHitTriggers);
+        if (TryRecalledCast(query, out var recalled))
+            return recalled;
         var length = direction.LengthSquared() < 1e-12f ? 0f : MathF.Max(0, MathF.Min(distance, MaxQueryDistance));
         var unit = length > 0 ? Vector2.Normalize(direction) : Vector2.Zero;
         var radians = angle * AetherMath.DegreesToRadians;
@@ -103,6 +106,7 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        RememberCast(query, best);
         return best;
     }
 

@@ -7,6 +7,8 @@ namespace Trickora.Host.Physics;
 // at once (teleports, pushes, respawns); after a step the moving bodies move their objects.
 public sealed partial class PhysicsWorld
 {
+    private long _syncedMoves = -1;
+
     /// <summary>
     /// Moves the bodies and shapes of every object whose transform changed since the engine last saw
     /// it. Queries run this first, so a moved collider is found where it now stands.
@@ -15,6 +17,11 @@ public sealed partial class PhysicsWorld
     {
         if (IsStepping)
             return;
+        // Every body and shape was in line after the last look; only a transform move can change that.
+        var moves = _game.TransformMoves;
+        if (moves == _syncedMoves)
+            return;
+        _syncedMoves = moves;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -29,8 +36,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void TeleportBody(Rigidbody2D rb, Body body)
+    private void TeleportBody(Rigidbody2D rb, Body body)
     {
+        PlacementChanged();
         var p = rb.Transform.Position;
         var angle = rb.FreezeRotation ? body.Rotation : rb.Transform.WorldAngleZ * AetherMath.DegreesToRadians;
         WakeTouching(body);
@@ -43,6 +51,8 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider's object moved: move its static body, or rebuild its shape if it moved against its body.</summary>
     private void SyncCollider(Collider2D collider)
     {
+        // Even a move that leaves the shape where it was counts: a new depth changes which of two colliders a query meets.
+        PlacementChanged();
         collider.SyncedVersion = collider.Transform.Version;
         if (!collider.IsInWorld)
             return;

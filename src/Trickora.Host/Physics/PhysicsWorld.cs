@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -67,6 +66,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         RebuildDirtyJoints();
         PrepareBodies(seconds);
         _impacts.Clear();
+        NoteEngineMotion();
         _world.Step(seconds);
         FinishBodies();
         FindTriggerPairs();
@@ -141,6 +141,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         AdoptColliders(rb);
         rb.RefreshMass();
         MarkJointsOf(rb.Object);
+        PlacementChanged();
     }
 
     internal void RemoveBody(Rigidbody2D rb)
@@ -155,6 +156,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         _world.Remove(body);
         rb.Body = null;
         _bodies.Remove(rb);
+        PlacementChanged();
         // Colliders left behind on live objects fall back to a parent's body or become static.
         foreach (var collider in owned)
         {
@@ -163,7 +165,6 @@ public sealed partial class PhysicsWorld : IGameSystem
         }
     }
 
-    [SuppressMessage("Performance", "CA1822", Justification = "An operation of the world the body lives in")]
     internal void RefreshBodyEnabled(Rigidbody2D rb)
     {
         if (rb.Body is not { } body)
@@ -171,6 +172,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         var enabled = rb.ShouldBeEnabled;
         if (body.Enabled == enabled)
             return;
+        PlacementChanged();
         if (enabled)
         {
             TeleportBody(rb, body);
@@ -183,12 +185,12 @@ public sealed partial class PhysicsWorld : IGameSystem
         }
     }
 
-    [SuppressMessage("Performance", "CA1822", Justification = "An operation of the world the body lives in")]
     internal void ApplyBodyType(Rigidbody2D rb, Body body)
     {
         body.BodyType = ToEngine(rb.BodyType);
         body.Awake = true;
         rb.RefreshMass();
+        PlacementChanged();
     }
 
     internal void AddCollider(Collider2D collider)
@@ -204,6 +206,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         collider.Owner?.Colliders.Remove(collider);
         collider.Owner = null;
         _colliders.Remove(collider);
+        PlacementChanged();
     }
 
     /// <summary>Rebuilds a collider's engine shapes on the body it belongs to now, or takes them out.</summary>
@@ -211,6 +214,7 @@ public sealed partial class PhysicsWorld : IGameSystem
     {
         if (!collider.IsAttached || collider.Id == 0)
             return;
+        PlacementChanged();
         RemoveFixtures(collider);
         var owner = FindOwner(collider);
         if (owner != collider.Owner)
@@ -226,6 +230,7 @@ public sealed partial class PhysicsWorld : IGameSystem
 
     internal void RefilterCollider(Collider2D collider)
     {
+        PlacementChanged();
         foreach (var fixture in collider.Fixtures)
             ApplyFilter(fixture, collider.Object.Layer);
     }
@@ -249,6 +254,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         var toBody = collider.WorldMatrix2D * inverseFrame;
         collider.ShapeMatrix = toBody;
         collider.SyncedVersion = collider.Transform.Version;
+        PlacementChanged();
         _shapeBuffer.Clear();
         collider.CreateShapes(toBody, _shapeBuffer);
         foreach (var shape in _shapeBuffer)
@@ -266,6 +272,7 @@ public sealed partial class PhysicsWorld : IGameSystem
 
     private void RemoveFixtures(Collider2D collider)
     {
+        PlacementChanged();
         if (collider.StaticBody is { } staticBody)
         {
             _world.Remove(staticBody);

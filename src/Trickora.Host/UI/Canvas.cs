@@ -10,12 +10,28 @@ namespace Trickora.Host.UI;
 [SceneComponent]
 public sealed class Canvas : Component
 {
-    public float ReferenceWidth { get; set; } = 1920;
+    private float _referenceWidth = 1920;
+    private float _referenceHeight = 1080;
+    private float _matchHeight = 1;
 
-    public float ReferenceHeight { get; set; } = 1080;
+    public float ReferenceWidth
+    {
+        get => _referenceWidth;
+        set => Change(ref _referenceWidth, value);
+    }
+
+    public float ReferenceHeight
+    {
+        get => _referenceHeight;
+        set => Change(ref _referenceHeight, value);
+    }
 
     /// <summary>0 follows the width, 1 the height, between them a blend (in log scale).</summary>
-    public float MatchHeight { get; set; } = 1;
+    public float MatchHeight
+    {
+        get => _matchHeight;
+        set => Change(ref _matchHeight, value);
+    }
 
     /// <summary>Higher orders draw over lower ones and take presses first.</summary>
     public int SortingOrder { get; set; }
@@ -45,6 +61,14 @@ public sealed class Canvas : Component
     private float _scale;
 
     private readonly record struct ScaleKey(int Width, int Height, float ReferenceWidth, float ReferenceHeight, float MatchHeight);
+
+    // The boxes under the canvas are scaled by these settings: a change lays them out anew.
+    private void Change(ref float field, float value)
+    {
+        field = value;
+        if (IsAttached)
+            Game.Ui.NoteLayoutChanged();
+    }
 
     protected internal override void OnAttached() => Game.Ui.Register(this);
 

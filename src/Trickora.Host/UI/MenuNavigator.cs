@@ -30,9 +30,10 @@ internal sealed class MenuNavigator
     public void Focus(Button button) => _focused = button;
 
     /// <summary>Once a frame, after the fingers: moves the focus and returns the button that Enter or Space pressed, if any.</summary>
-    public Button? Update(InputState input, IReadOnlyList<UiElement> elements, IReadOnlyList<Canvas> canvasOrder, bool playedWithStick)
+    /// <param name="panelImages">The images among <paramref name="elements"/> that are not buttons, in the same order.</param>
+    public Button? Update(InputState input, List<UiElement> elements, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
     {
-        CollectChoices(elements, canvasOrder, playedWithStick);
+        CollectChoices(elements, panelImages, canvasOrder, playedWithStick);
         if (_choices.Count == 0)
         {
             _focused = null;
@@ -62,7 +63,7 @@ internal sealed class MenuNavigator
         return null;
     }
 
-    private void CollectChoices(IReadOnlyList<UiElement> elements, IReadOnlyList<Canvas> canvasOrder, bool playedWithStick)
+    private void CollectChoices(List<UiElement> elements, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
     {
         _choices.Clear();
         // The topmost open panel that takes presses covers everything drawn before it: then only
@@ -71,7 +72,7 @@ internal sealed class MenuNavigator
         var panelAt = -1;
         for (var c = canvasOrder.Count - 1; c >= 0 && panelAt < 0; c--)
         {
-            panelAt = TopmostPanel(elements, canvasOrder[c]);
+            panelAt = TopmostPanel(elements, panelImages, canvasOrder[c]);
             if (panelAt >= 0)
                 panelCanvas = c;
         }
@@ -128,11 +129,22 @@ internal sealed class MenuNavigator
     }
 
     /// <summary>Where the last-drawn open panel of the canvas that takes presses stands among the elements, or -1.</summary>
-    private static int TopmostPanel(IReadOnlyList<UiElement> elements, Canvas canvas)
+    private static int TopmostPanel(List<UiElement> elements, List<Image> panelImages, Canvas canvas)
+    {
+        for (var i = panelImages.Count - 1; i >= 0; i--)
+        {
+            var image = panelImages[i];
+            if (image is { BlocksPresses: true, IsShown: true } && image.Canvas == canvas)
+                return IndexOf(elements, image);
+        }
+        return -1;
+    }
+
+    private static int IndexOf(List<UiElement> elements, UiElement element)
     {
         for (var i = elements.Count - 1; i >= 0; i--)
         {
-            if (elements[i] is Image { BlocksPresses: true, IsShown: true } image and not Button && image.Canvas == canvas)
+            if (elements[i] == element)
                 return i;
         }
         return -1;

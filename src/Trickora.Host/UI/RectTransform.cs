@@ -21,6 +21,13 @@ public sealed class RectTransform : Component
     private RectTransform? _parent;
     private SceneObject? _parentObject;
     private bool _parentLooked;
+    // What the box was last worked out from: the counts of transform moves and of layout changes,
+    // and the screen's size, as of the oldest box above it. While all still hold, working it out
+    // again gives the same box, so a layout pass takes it as it is.
+    private long _basisMoves = -1;
+    private long _basisChanges = -1;
+    private int _basisWidth = -1;
+    private int _basisHeight = -1;
 
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -110,6 +117,11 @@ public sealed class RectTransform : Component
         if (_resolvedFrame == frame)
             return;
         _resolvedFrame = frame;
+        var screen = Game.Render.Screen;
+        var moves = Game.TransformMoves;
+        var changes = Game.Ui.LayoutChanges;
+        if (_basisMoves == moves && _basisChanges == changes && _basisWidth == screen.Width && _basisHeight == screen.Height)
+            return;
         var parent = ParentRect();
         Rect parentRect;
         if (parent is not null)
@@ -117,12 +129,16 @@ public sealed class RectTransform : Component
             parent.Resolve(frame);
             parentRect = parent._screenRect;
             _scale = parent._scale;
+            // A parent box worked out earlier in this pass may be older than what moved since.
+            _basisMoves = Math.Min(parent._basisMoves, moves);
+            _basisChanges = Math.Min(parent._basisChanges, changes);
+            (_basisWidth, _basisHeight) = (parent._basisWidth, parent._basisHeight);
         }
         else
         {
-            var screen = Game.Render.Screen;
             parentRect = new Rect(0, 0, screen.Width, screen.Height);
             _scale = Game.Ui.CanvasOf(Object)?.ScaleFor(screen.Width, screen.Height) ?? 1f;
+            (_basisMoves, _basisChanges, _basisWidth, _basisHeight) = (moves, changes, screen.Width, screen.Height);
         }
         var origin = new Vector2(parentRect.X, parentRect.Y);
         var span = new Vector2(parentRect.Width, parentRect.Height);
@@ -142,7 +158,16 @@ public sealed class RectTransform : Component
         // Boxes below this one depend on it: a new layout pass for everyone is cheap and simple.
         _resolvedFrame = -1;
         if (Object is not null)
+        {
+            Object.Game.Ui.NoteLayoutChanged();
             Object.Game.Ui.InvalidateLayout();
+        }
+    }
+
+    protected internal override void OnCopied(Component original)
+    {
+        // The copy sits elsewhere: its box is worked out afresh.
+        _basisMoves = -1;
     }
 
     private RectTransform? ParentRect()

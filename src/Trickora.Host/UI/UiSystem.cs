@@ -18,6 +18,10 @@ public sealed class UiSystem : IGameSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _canvasOrder = new();
     private readonly List<UiElement> _elements = new();
+    // The pictures that may be panels (images that are not buttons), in the elements' order.
+    private readonly List<Image> _panelImages = new();
+    // The elements of the kinds that may take presses, in the elements' order: the rest never do.
+    private readonly List<UiElement> _pressable = new();
     private readonly List<Graphic> _fading = new();
     private readonly List<Finger> _fingers = new();
     private readonly List<(int Finger, UiElement Element)> _claims = new();
@@ -65,8 +69,14 @@ public sealed class UiSystem : IGameSystem
 
     internal void InvalidateLayout() => LayoutFrame++;
 
+    /// <summary>Counts changes of what boxes are laid out from besides transforms and the screen: a box's settings, the canvases.</summary>
+    internal long LayoutChanges { get; private set; }
+
+    internal void NoteLayoutChanged() => LayoutChanges++;
+
     internal void Register(Canvas canvas)
     {
+        NoteLayoutChanged();
         _canvases.Add(canvas);
         // Elements that joined before their canvas find it now.
         foreach (var element in _elements)
@@ -75,6 +85,7 @@ public sealed class UiSystem : IGameSystem
 
     internal void Unregister(Canvas canvas)
     {
+        NoteLayoutChanged();
         _canvases.Remove(canvas);
         foreach (var element in _elements)
         {
@@ -89,6 +100,10 @@ public sealed class UiSystem : IGameSystem
         _elements.Add(element);
         if (element is OnScreenStick stick)
             _sticks.Add(stick);
+        if (element is Image image and not Button)
+            _panelImages.Add(image);
+        if (element is Image or OnScreenButton or OnScreenStick)
+            _pressable.Add(element);
         InvalidateLayout();
     }
 
@@ -98,6 +113,10 @@ public sealed class UiSystem : IGameSystem
         _elements.Remove(element);
         if (element is OnScreenStick stick)
             _sticks.Remove(stick);
+        if (element is Image image and not Button)
+            _panelImages.Remove(image);
+        if (element is Image or OnScreenButton or OnScreenStick)
+            _pressable.Remove(element);
         if (element is Graphic graphic)
             _fading.Remove(graphic);
         if (element is Button button)
@@ -282,7 +301,7 @@ public sealed class UiSystem : IGameSystem
         foreach (var canvas in _canvasOrder)
             playedWithStick |= canvas.KeysPlay && canvas.IsActiveAndEnabled;
         _navigator.ScreenMiddle = new System.Numerics.Vector2(_game.Render.Screen.Width * 0.5f, _game.Render.Screen.Height * 0.5f);
-        if (_navigator.Update(input, _elements, _canvasOrder, playedWithStick) is { } pressed)
+        if (_navigator.Update(input, _elements, _panelImages, _canvasOrder, playedWithStick) is { } pressed)
         {
             if (pressed.Interactable)
                 QueueClick(pressed);
@@ -300,9 +319,9 @@ public sealed class UiSystem : IGameSystem
         for (var c = _canvasOrder.Count - 1; c >= 0; c--)
         {
             var canvas = _canvasOrder[c];
-            for (var i = _elements.Count - 1; i >= 0; i--)
+            for (var i = _pressable.Count - 1; i >= 0; i--)
             {
-                var element = _elements[i];
+                var element = _pressable[i];
                 if (element.Canvas == canvas && element.TakesPresses && element.IsShown && element.HitTest(x, y))
                     return element;
             }

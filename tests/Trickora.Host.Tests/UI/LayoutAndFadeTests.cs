@@ -90,6 +90,38 @@ public sealed class LayoutAndFadeTests
         Assert.Equal(expectedEnd == 0 ? 0 : 1, drawn.Count);
     }
 
+    /// <summary>Changes a box depends on, made to a layout that has stood still for some frames.</summary>
+    private static readonly Dictionary<string, Action<GameHost>> LayoutChanges = new()
+    {
+        ["panel scaled by its transform"] = g => WindowTestGame.Get<RectTransform>(g, "Panel").Object.Transform.LocalScale = new Vector3(2, 0.5f, 1),
+        ["panel moved under the label"] = g => WindowTestGame.Get<RectTransform>(g, "Panel").Object.SetParent(WindowTestGame.Get<RectTransform>(g, "Label").Object, keepWorldPosition: false),
+        ["panel resized"] = g => WindowTestGame.Get<RectTransform>(g, "Panel").Size = new Vector2(800, 100),
+        ["canvas matched to the width"] = g => WindowTestGame.Get<Canvas>(g, "Canvas").MatchHeight = 0,
+        ["canvas given another reference"] = g => WindowTestGame.Get<Canvas>(g, "Canvas").ReferenceHeight = 540,
+        ["screen resized"] = g => g.Render.Screen.SetSize(1000, 1000),
+    };
+
+    public static TheoryData<string> LayoutChangeNames() => new(LayoutChanges.Keys);
+
+    [Theory]
+    [MemberData(nameof(LayoutChangeNames))]
+    public void A_layout_at_rest_takes_a_change_on_the_next_frame_as_a_fresh_layout_would(string change)
+    {
+        using var settled = WindowTestGame.Start(Layout, 2400, 1080);
+        settled.RunFrames(5);
+        var before = WindowTestGame.Get<RectTransform>(settled, "Bar").ScreenRect;
+        LayoutChanges[change](settled);
+        settled.RunFrames(2);
+
+        using var fresh = WindowTestGame.Start(Layout, 2400, 1080);
+        LayoutChanges[change](fresh);
+        fresh.RunFrames();
+
+        var expected = WindowTestGame.Get<RectTransform>(fresh, "Bar").ScreenRect;
+        Assert.NotEqual(before, expected);
+        AssertRect(expected, WindowTestGame.Get<RectTransform>(settled, "Bar").ScreenRect);
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

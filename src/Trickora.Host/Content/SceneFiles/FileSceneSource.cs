@@ -4,13 +4,20 @@ using Trickora.Host.Scenes;
 namespace Trickora.Host.Content.SceneFiles;
 
 /// <summary>
-/// Reads the scenes of the scene list from content/scenes/*.yaml. Safe on any thread. A scene
-/// read once is kept and served again while neither its file nor any prefab it uses has changed.
-/// Every fault is a <see cref="ContentException"/> naming file, line and column.
+/// Reads the scenes of the scene list from content/scenes/*.yaml. Safe on any thread. The scenes
+/// used last are kept and served again while neither their file nor any prefab they use has
+/// changed, so that playing a level again, or going back to the menus, reads nothing; older ones
+/// are let go, because every blueprint kept is data each garbage collection has to go through
+/// (a few hundred kilobytes for the level select), and reading a scene again takes a millisecond
+/// or two. Every fault is a <see cref="ContentException"/> naming file, line and column.
 /// </summary>
 public sealed class FileSceneSource : ISceneSource
 {
+    /// <summary>How many scenes stay read: the level played, the one before it and the two menus between them.</summary>
+    public const int KeptScenes = 4;
+
     private readonly ConcurrentDictionary<string, FileSceneBlueprint> _cache = new(StringComparer.Ordinal);
+    private readonly List<string> _lastUsed = new(KeptScenes + 1);
     private readonly SceneFileReader _reader;
 
     public FileSceneSource(ContentBinder binder)
@@ -48,6 +55,7 @@ public sealed class FileSceneSource : ISceneSource
         ArgumentNullException.ThrowIfNull(file);
         if (_cache.TryGetValue(file, out var known) && known.IsFresh(Binder.ContentRoot))
         {
+            Used(file);
             progress?.Report(1f);
             return known;
         }
@@ -62,7 +70,22 @@ public sealed class FileSceneSource : ISceneSource
             throw new ContentException(file, 1, 1, $"the scene could not be read: {e.Message}");
         }
         _cache[file] = blueprint;
+        Used(file);
         progress?.Report(1f);
         return blueprint;
+    }
+
+    /// <summary>Marks the scene as used last and lets go of the one used longest ago beyond <see cref="KeptScenes"/>.</summary>
+    private void Used(string file)
+    {
+        lock (_lastUsed)
+        {
+            _lastUsed.Remove(file);
+            _lastUsed.Add(file);
+            if (_lastUsed.Count <= KeptScenes)
+                return;
+            _cache.TryRemove(_lastUsed[0], out _);
+            _lastUsed.RemoveAt(0);
+        }
     }
 }

@@ -22,10 +22,16 @@ internal sealed class PlainYamlReader
     private static readonly SearchValues<char> NotAPlainStart = SearchValues.Create("&*!|>%@`?:#,[]{}'\"");
 
     private const int MaxPlainLength = 1000;
+    private const int MaxSharedLength = 32;
 
     private readonly string _text;
     private readonly YamlTreeBuilder _builder;
     private readonly StringBuilder _quoted = new();
+
+    // A scene writes the same keys and short values hundreds of times ("position", "sortingOrder",
+    // "-24"): each is made once per file, which spares the collector work and the blueprints memory.
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _stringsBySpan;
     private int _pos;
     private int _line = 1;
     private int _lineStart;
@@ -34,6 +40,7 @@ internal sealed class PlainYamlReader
     {
         _text = text;
         _builder = builder;
+        _stringsBySpan = _strings.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     /// <summary>The file's tree, or false when the full reader must read it.</summary>
@@ -219,7 +226,7 @@ internal sealed class PlainYamlReader
         // YamlDotNet refuses a key longer than 1024 characters; long values are left to it too.
         if (end - _pos > MaxPlainLength)
             throw Doubt();
-        _builder.AddScalar(Here, _text[_pos..end], YamlScalarStyle.Plain);
+        _builder.AddScalar(Here, Shared(_text.AsSpan(_pos, end - _pos)), YamlScalarStyle.Plain);
         _pos = end;
     }
 
@@ -336,6 +343,7 @@ internal sealed class PlainYamlReader
         var start = Here;
         var quote = Current;
         var i = _pos + 1;
+        var escaped = false;
         _quoted.Clear();
         while (true)
         {
@@ -346,6 +354,7 @@ internal sealed class PlainYamlReader
             {
                 if (quote == '\'' && At(i + 1) == '\'')
                 {
+                    escaped = true;
                     _quoted.Append('\'');
                     i += 2;
                     continue;
@@ -354,6 +363,7 @@ internal sealed class PlainYamlReader
             }
             if (c == '\\' && quote == '"')
             {
+                escaped = true;
                 _quoted.Append(At(i + 1) switch
                 {
                     '\\' => '\\',
@@ -369,8 +379,21 @@ internal sealed class PlainYamlReader
             _quoted.Append(c);
             i++;
         }
-        _builder.AddScalar(start, _quoted.ToString(), quote == '"' ? YamlScalarStyle.DoubleQuoted : YamlScalarStyle.SingleQuoted);
+        var value = escaped ? _quoted.ToString() : Shared(_text.AsSpan(_pos + 1, i - _pos - 1));
+        _builder.AddScalar(start, value, quote == '"' ? YamlScalarStyle.DoubleQuoted : YamlScalarStyle.SingleQuoted);
         _pos = i + 1;
+    }
+
+    /// <summary>The text as a string, the same string each time for short ones.</summary>
+    private string Shared(ReadOnlySpan<char> text)
+    {
+        if (text.Length > MaxSharedLength)
+            return text.ToString();
+        if (_stringsBySpan.TryGetValue(text, out var known))
+            return known;
+        var made = text.ToString();
+        _strings.Add(made, made);
+        return made;
     }
 
     /// <summary>After a value on a block line: only spaces and a comment may follow; moves to the next line.</summary>

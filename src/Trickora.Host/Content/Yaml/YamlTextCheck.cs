@@ -21,6 +21,10 @@ internal static class YamlTextCheck
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (utf8.StartsWith(bom))
             utf8 = utf8[bom.Length..];
+        // Valid text (nearly always) is decoded straight into its string; the slower way below
+        // only finds where the fault is.
+        if (Utf8.IsValid(utf8))
+            return Encoding.UTF8.GetString(utf8);
 
         char[] buffer = new char[utf8.Length];
         OperationStatus status = Utf8.ToUtf16(utf8, buffer, out int bytesRead, out int charsWritten,

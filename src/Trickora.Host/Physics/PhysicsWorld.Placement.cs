@@ -1,0 +1,84 @@
+using Trickora.Host.Core;
+
+namespace Trickora.Host.Physics;
+
+// Where the shapes stand, as a count of changes. Trigger overlaps and box casts depend only on
+// the shapes' places, layers and bodies; while none of that changes (a level at rest) their last
+// answers still hold, so a frame does not work them out again.
+public sealed partial class PhysicsWorld
+{
+    private const int CachedCasts = 4;
+
+    private readonly BoxCastMemo[] _castMemos = new BoxCastMemo[CachedCasts];
+    private int _nextCastMemo;
+    // Starts above the zero of a memo never written, so an empty memo matches nothing.
+    private long _placementRevision = 1;
+    private long _triggerPairsRevision = -1;
+    private int[] _triggerMatrix = [];
+
+    /// <summary>Something a shape's place, layer, body or presence depends on changed: earlier answers no longer hold.</summary>
+    private void PlacementChanged() => _placementRevision++;
+
+    /// <summary>
+    /// Before the engine steps: only awake moving bodies can move in it, so with all of them
+    /// asleep (or none there) the step leaves every shape where it was.
+    /// </summary>
+    private void NoteEngineMotion()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Body is { Enabled: true, Awake: true } body && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+            {
+                PlacementChanged();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Whether last step's trigger pairs still hold: nothing moved and the layers meet as they did.</summary>
+    private bool TriggerPairsStillHold()
+    {
+        var matrix = _game.Settings.CollisionMatrix;
+        var same = _triggerPairsRevision == _placementRevision && matrix.AsSpan().SequenceEqual(_triggerMatrix);
+        _triggerPairsRevision = _placementRevision;
+        if (!same)
+        {
+            if (_triggerMatrix.Length != matrix.Length)
+                _triggerMatrix = new int[matrix.Length];
+            matrix.CopyTo(_triggerMatrix, 0);
+        }
+        return same;
+    }
+
+    private bool TryRecalledCast(in BoxCastQuery query, out RaycastHit2D hit)
+    {
+        for (var i = 0; i < _castMemos.Length; i++)
+        {
+            ref readonly var memo = ref _castMemos[i];
+            if (memo.Revision == _placementRevision && memo.Query.Equals(query))
+            {
+                hit = memo.Hit;
+                return true;
+            }
+        }
+        hit = default;
+        return false;
+    }
+
+    private void RememberCast(in BoxCastQuery query, RaycastHit2D hit)
+    {
+        _castMemos[_nextCastMemo] = new BoxCastMemo(query, _placementRevision, hit);
+        _nextCastMemo = (_nextCastMemo + 1) % _castMemos.Length;
+    }
+
+    /// <summary>Everything a box cast's answer depends on besides the shapes' places, the numbers by their bits.</summary>
+    private readonly record struct BoxCastQuery(int CenterX, int CenterY, int SizeX, int SizeY, int Angle, int DirectionX, int DirectionY, int Distance, int Mask, bool HitTriggers)
+    {
+        public static BoxCastQuery Of(System.Numerics.Vector2 center, System.Numerics.Vector2 size, float angle, System.Numerics.Vector2 direction, float distance, LayerMask mask, bool hitTriggers) =>
+            new(Bits(center.X), Bits(center.Y), Bits(size.X), Bits(size.Y), Bits(angle), Bits(direction.X), Bits(direction.Y), Bits(distance), mask.Bits, hitTriggers);
+
+        private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
+    }
+
+    private readonly record struct BoxCastMemo(BoxCastQuery Query, long Revision, RaycastHit2D Hit);
+}
