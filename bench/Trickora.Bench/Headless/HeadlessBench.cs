@@ -18,6 +18,7 @@ internal static class HeadlessBench
     private const int Rounds = 7;
     private const double FrameBudgetMs = 1000.0 / 60;
     private static readonly TimeSpan MinimumWarming = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan MaximumWarming = TimeSpan.FromSeconds(30);
 
     /// <param name="SlowestPauseMs">Of the slowest load, the time the garbage collector held the program still.</param>
     public sealed record LoadFigures(string Slowest, double SlowestMs, double MedianMs, string LargestScene, int Bodies, double SlowestPauseMs);
@@ -71,8 +72,10 @@ internal static class HeadlessBench
         // hot code only after a tenth of a second with no new calls to count, and a block here
         // takes a few milliseconds: blocks that agree early may still be running the first,
         // slower code, so the warming also lasts some seconds.
+        // The bound is in time, not blocks: a fast frame makes short blocks, and a count of them
+        // could end the warming before the runtime's tiers have settled.
         var warming = Stopwatch.StartNew();
-        for (var block = 0; block < 2000; block++)
+        while (warming.Elapsed < MaximumWarming)
         {
             gameTimes.Add(TimeGame(game, out _));
             bareTimes.Add(TimeBare(bare, stepsPerBlock, fixedStep, out _));
