@@ -80,6 +80,8 @@ internal static class Program
                 {
                     Console.Error.WriteLine($"headless stepping on {loads.LargestScene}…");
                     rows.AddRange(HeadlessBench.Stepping(loads.LargestScene));
+                    if (AwakeBench.Stepping(loads.LargestScene) is { } awake)
+                        rows.Add(awake);
                     rows.Add(processes.HeadlessMemory(loads.LargestScene));
                 }
             }

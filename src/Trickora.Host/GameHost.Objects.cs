@@ -18,7 +18,7 @@ public sealed partial class GameHost
             AttachTree(root, created: false);
         foreach (var root in roots)
             CreateTree(root);
-        foreach (var system in _systems)
+        foreach (var system in _systems.All)
             system.SceneLoaded();
     }
 

@@ -40,7 +40,7 @@ namespace Trickora.Host;
 /// </summary>
 public sealed partial class GameHost : IDisposable
 {
-    private readonly List<IGameSystem> _systems = new();
+    private readonly SystemPhases _systems = new();
     private readonly List<SceneObject> _objects = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _frameHooks = new();
@@ -130,7 +130,7 @@ public sealed partial class GameHost : IDisposable
 
     public T? GetSystem<T>() where T : class, IGameSystem
     {
-        foreach (var system in _systems)
+        foreach (var system in _systems.All)
         {
             if (system is T found)
                 return found;
@@ -158,21 +158,21 @@ public sealed partial class GameHost : IDisposable
         }
         Time.BeginFrame(realSeconds);
         Input.Latch();
-        foreach (var system in _systems)
+        foreach (var system in _systems.ReadInput)
             system.ReadInput();
 
         RunStarts();
         RunPhysicsSteps();
-        foreach (var system in _systems)
+        foreach (var system in _systems.DispatchPointer)
             system.DispatchPointer();
 
         RunStarts();
         RunFrameHooks();
         Routines.RunFrameWaits();
 
-        foreach (var system in _systems)
+        foreach (var system in _systems.Advance)
             system.Advance(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
-        foreach (var system in _systems)
+        foreach (var system in _systems.Draw)
             system.Draw();
         Routines.RunEndOfFrame();
 
@@ -186,13 +186,13 @@ public sealed partial class GameHost : IDisposable
     {
         Time.BeginHeldFrame(realSeconds);
         Input.Latch();
-        foreach (var system in _systems)
+        foreach (var system in _systems.ReadInput)
             system.ReadInput();
         Ui.DispatchPointer();
         Hold.Tick(Time.UnscaledDeltaTime);
         // Real time goes on for the sound: the overlay's clicks play out while the game's voices stay held.
         Audio.AdvanceHeld(Time.UnscaledDeltaTime);
-        foreach (var system in _systems)
+        foreach (var system in _systems.Draw)
             system.Draw();
         FlushDestroyed();
         CompactHookLists();
@@ -226,7 +226,7 @@ public sealed partial class GameHost : IDisposable
                 if (behaviour.Started && behaviour.IsActiveAndEnabled)
                     Invoke(behaviour, HookFlags.PhysicsStep);
             }
-            foreach (var system in _systems)
+            foreach (var system in _systems.PhysicsStep)
                 system.PhysicsStep(step);
             Time.PhysicsNow += step;
             Time.PhysicsStepCount++;
@@ -304,7 +304,7 @@ public sealed partial class GameHost : IDisposable
     public void Dispose()
     {
         UnloadAll();
-        foreach (var system in _systems)
+        foreach (var system in _systems.All)
             (system as IDisposable)?.Dispose();
         _systems.Clear();
     }

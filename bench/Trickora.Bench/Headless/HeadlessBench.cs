@@ -18,8 +18,10 @@ internal static class HeadlessBench
     private const int Rounds = 7;
     private const double FrameBudgetMs = 1000.0 / 60;
     private static readonly TimeSpan MinimumWarming = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan MaximumWarming = TimeSpan.FromSeconds(30);
 
-    public sealed record LoadFigures(string Slowest, double SlowestMs, double MedianMs, string LargestScene, int Bodies);
+    /// <param name="SlowestPauseMs">Of the slowest load, the time the garbage collector held the program still.</param>
+    public sealed record LoadFigures(string Slowest, double SlowestMs, double MedianMs, string LargestScene, int Bodies, double SlowestPauseMs);
 
     public static GameHost NewGame() =>
         GameFromContent.Create(new GameFromContentOptions { ContentRoot = ContentRoot.Find(), Preferences = new MemoryPreferences() });
@@ -34,21 +36,22 @@ internal static class HeadlessBench
         var first = scenes.First(s => s.StartsWith("Level", StringComparison.Ordinal));
         Require(game, first);
         game.Step(FixedFrame.Seconds);
-        var times = new List<(string Scene, double Ms)>();
+        var times = new List<(string Scene, double Ms, double PauseMs)>();
         var largest = (Scene: first, Bodies: game.Physics.EngineBodyCount);
         foreach (var scene in scenes)
         {
             if (scene == first)
                 continue;
+            var paused = GC.GetTotalPauseDuration();
             var clock = Stopwatch.StartNew();
             Require(game, scene);
-            times.Add((scene, clock.Elapsed.TotalMilliseconds));
+            times.Add((scene, clock.Elapsed.TotalMilliseconds, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds));
             game.Step(FixedFrame.Seconds);
             if (game.Physics.EngineBodyCount > largest.Bodies)
                 largest = (scene, game.Physics.EngineBodyCount);
         }
         var slowest = times.MaxBy(t => t.Ms);
-        return new LoadFigures(slowest.Scene, slowest.Ms, Samples.Median(times.Select(t => t.Ms).ToArray()), largest.Scene, largest.Bodies);
+        return new LoadFigures(slowest.Scene, slowest.Ms, Samples.Median(times.Select(t => t.Ms).ToArray()), largest.Scene, largest.Bodies, slowest.PauseMs);
     }
 
     /// <summary>Speed and garbage rows for one scene against bare Aether stepping the same bodies.</summary>
@@ -69,8 +72,10 @@ internal static class HeadlessBench
         // hot code only after a tenth of a second with no new calls to count, and a block here
         // takes a few milliseconds: blocks that agree early may still be running the first,
         // slower code, so the warming also lasts some seconds.
+        // The bound is in time, not blocks: a fast frame makes short blocks, and a count of them
+        // could end the warming before the runtime's tiers have settled.
         var warming = Stopwatch.StartNew();
-        for (var block = 0; block < 2000; block++)
+        while (warming.Elapsed < MaximumWarming)
         {
             gameTimes.Add(TimeGame(game, out _));
             bareTimes.Add(TimeBare(bare, stepsPerBlock, fixedStep, out _));
@@ -100,7 +105,7 @@ internal static class HeadlessBench
 
     public static BudgetRow LoadRow(LoadFigures loads) =>
         new("level load after the first", "≤ 2 frames (33 ms)", 2 * FrameBudgetMs, loads.SlowestMs, "ms", 1.0,
-            Note: $"slowest {loads.Slowest}; median {loads.MedianMs:0.0} ms");
+            Note: $"slowest {loads.Slowest}" + (loads.SlowestPauseMs > 0 ? $", {loads.SlowestPauseMs:0.0} ms of it collecting garbage" : "") + $"; median {loads.MedianMs:0.0} ms");
 
     private static double TimeGame(GameHost game, out double bytes)
     {

@@ -27,20 +27,6 @@ internal sealed partial class DisplayProbe : IDisposable
         _connection = IntPtr.Zero;
     }
 
-    /// <summary>
-    /// Opens the display on a worker and has the OpenGL driver set itself up on that connection,
-    /// while the main thread reads the settings. Loading the driver (for a software renderer, a
-    /// compiler as big as the rest of the game) is most of the time a window takes to open; once
-    /// it is loaded, the window's own context starts much sooner. Wait for the probe before
-    /// opening the window, so that the driver is never set up on two threads at once.
-    /// </summary>
-    public static Task<DisplayProbe> OpenAhead() => Task.Run(() =>
-    {
-        var probe = EnsureDisplay();
-        probe.LoadGraphicsDriver();
-        return probe;
-    });
-
     public static DisplayProbe EnsureDisplay()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -60,30 +46,9 @@ internal sealed partial class DisplayProbe : IDisposable
         return new DisplayProbe(connection);
     }
 
-    /// <summary>
-    /// Asks the display's OpenGL driver for its extensions, which loads and starts the driver.
-    /// Only a head start: without the library or the display's OpenGL, opening the window says what is wrong.
-    /// </summary>
-    private void LoadGraphicsDriver()
-    {
-        try
-        {
-            _ = glXQueryExtensionsString(_connection, XDefaultScreen(_connection));
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-        }
-    }
-
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XDefaultScreen(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
 }

@@ -23,7 +23,6 @@ internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Trickora";
 
-    private readonly Task<DisplayProbe> _displayOpening;
     private DisplayProbe? _display;
 
     private readonly LaunchOptions _options;
@@ -56,9 +55,8 @@ internal sealed class GameWindow : IDisposable
     private readonly WindowMemory _memory;
     private readonly DeviceLog _log;
 
-    private GameWindow(LaunchOptions options, PlayerSettings settings, DeviceLog log, Task<DisplayProbe> displayOpening)
+    private GameWindow(LaunchOptions options, PlayerSettings settings, DeviceLog log)
     {
-        _displayOpening = displayOpening;
         _options = options;
         _log = log;
         _memory = new WindowMemory(options, settings, log);
@@ -70,15 +68,13 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, runs the game until it quits or the frame count is reached, and returns the exit code.</summary>
     public static int Run(LaunchOptions options, DeviceLog log)
     {
-        // Start-up runs on three threads. A worker opens the display and loads its graphics
-        // driver while this thread reads the player's settings (the window needs their size and
-        // full screen). Another makes the game (settings, scene list, content types, systems),
-        // reads the start scene's file and loads the window's own sounds while the window opens:
-        // none of that touches the window, and each takes a good part of the start-up.
-        var displayOpening = DisplayProbe.OpenAhead();
+        // The game (settings, scene list, content types, systems) is made on a worker while the
+        // window opens, the start scene's file read and the window's own sounds loaded: none of it
+        // touches the window, and each takes a good part of the start-up. Both need the player's
+        // settings: the window its size and full screen, the game the rest.
         var settings = GameSetup.OpenSettings(options, log);
         var making = Task.Run(() => MakeGame(options, log, settings));
-        using (var window = new GameWindow(options, settings, log, displayOpening))
+        using (var window = new GameWindow(options, settings, log))
         {
             // A session logging out or a `kill` asks the game to end: from here on it ends as if
             // the window were closed, so the window's place and size are kept as on any other close.
@@ -135,7 +131,7 @@ internal sealed class GameWindow : IDisposable
 
     private void Open()
     {
-        _display = _displayOpening.GetAwaiter().GetResult();
+        _display = DisplayProbe.EnsureDisplay();
         // raylib's own start-up chatter would bury a failure line; only its errors are shown.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -391,21 +387,6 @@ internal sealed class GameWindow : IDisposable
         _text?.Dispose();
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
-        if (_display is not null)
-            _display.Dispose();
-        else
-            DisposeWhenOpened(_displayOpening);
-    }
-
-    // A launch that ended before the window opened still closes the display connection it made.
-    private static void DisposeWhenOpened(Task<DisplayProbe> opening)
-    {
-        try
-        {
-            opening.GetAwaiter().GetResult().Dispose();
-        }
-        catch (StartupException)
-        {
-        }
+        _display?.Dispose();
     }
 }

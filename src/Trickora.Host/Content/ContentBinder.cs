@@ -60,8 +60,10 @@ public sealed class ContentBinder
     {
         var table = MemberTable.For(type);
         var assignments = new List<MemberAssignment>(mapping.Count);
-        foreach (var (key, value) in mapping.Entries)
+        var entries = mapping.Entries;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var (key, value) = entries[i];
             mapping.MarkUsed(key.Value);
             if (!table.TryGet(key.Value, out var member))
             {

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 
 namespace Trickora.Host.Logging;
@@ -10,41 +9,34 @@ namespace Trickora.Host.Logging;
 /// </summary>
 public sealed class DeviceLog : IDisposable
 {
-    private readonly Task<ILoggerFactory> _factory;
-    private readonly bool _ownsFactory;
-    private readonly Lazy<ILogger> _logger;
+    private readonly IDisposable? _owned;
+    private readonly ILogger? _logger;
     private readonly List<ILogSink> _sinks = new();
+    private const string Category = "Trickora";
 
     /// <param name="ownsFactory">Dispose the factory with the log.</param>
     public DeviceLog(ILoggerFactory factory, bool ownsFactory = false)
-        : this(Task.FromResult(factory), ownsFactory)
     {
+        ArgumentNullException.ThrowIfNull(factory);
+        _owned = ownsFactory ? factory : null;
+        _logger = factory.CreateLogger(Category);
     }
 
-    private DeviceLog(Task<ILoggerFactory> factory, bool ownsFactory)
+    private DeviceLog(ILoggerProvider? provider)
     {
-        _factory = factory;
-        _ownsFactory = ownsFactory;
-        _logger = new Lazy<ILogger>(() => _factory.GetAwaiter().GetResult().CreateLogger("Trickora"));
+        _owned = provider;
+        _logger = provider?.CreateLogger(Category);
     }
 
     /// <summary>
-    /// A log that writes single lines to standard error. Setting up the console logger takes tens
-    /// of milliseconds, so it is built on a worker while start-up goes on; the first line waits for it.
+    /// A log that writes single lines to standard error. Its one provider is asked for the logger
+    /// straight away: a logger factory and its filters would cost the start-up milliseconds for
+    /// two levels that are always written.
     /// </summary>
-    public static DeviceLog Console() => new(Task.Run(CreateConsoleFactory), true);
-
-    private static ILoggerFactory CreateConsoleFactory() =>
-        LoggerFactory.Create(b => b
-            .AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace)
-            .AddSimpleConsole(o =>
-            {
-                o.SingleLine = true;
-                o.IncludeScopes = false;
-            }).AddFilter(_ => true).SetMinimumLevel(LogLevel.Information));
+    public static DeviceLog Console() => new(new StandardErrorLoggerProvider());
 
     /// <summary>A log that writes nowhere but its sinks (tests, headless tools).</summary>
-    public static DeviceLog Silent() => new(LoggerFactory.Create(_ => { }), true);
+    public static DeviceLog Silent() => new(provider: null);
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
@@ -54,20 +46,14 @@ public sealed class DeviceLog : IDisposable
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
-    // Every message passes through here as one ready-made string: a compiled message template
-    // would gain nothing for two levels.
-    [SuppressMessage("Performance", "CA1848", Justification = "One call site, one ready-made string")]
-    [SuppressMessage("Performance", "CA1873", Justification = "The message is already built")]
+    // Every message passes through here as one ready-made string, handed on as it is: a message
+    // template would only be parsed to put the string back together.
     private void Write(LogLevel level, string message)
     {
-        _logger.Value.Log(level, "{Message}", message);
+        _logger?.Log(level, default, message, null, static (text, _) => text);
         for (var i = 0; i < _sinks.Count; i++)
             _sinks[i].Write(level == LogLevel.Warning ? LogSeverity.Warning : LogSeverity.Info, message);
     }
 
-    public void Dispose()
-    {
-        if (_ownsFactory)
-            _factory.GetAwaiter().GetResult().Dispose();
-    }
+    public void Dispose() => _owned?.Dispose();
 }

@@ -31,7 +31,7 @@ internal sealed class MenuNavigator
 
     /// <summary>Once a frame, after the fingers: moves the focus and returns the button that Enter or Space pressed, if any.</summary>
     /// <param name="panelImages">The images among <paramref name="elements"/> that are not buttons, in the same order.</param>
-    public Button? Update(InputState input, IReadOnlyList<UiElement> elements, IReadOnlyList<Image> panelImages, IReadOnlyList<Canvas> canvasOrder, bool playedWithStick)
+    public Button? Update(InputState input, List<UiElement> elements, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
     {
         CollectChoices(elements, panelImages, canvasOrder, playedWithStick);
         if (_choices.Count == 0)
@@ -63,19 +63,12 @@ internal sealed class MenuNavigator
         return null;
     }
 
-    private void CollectChoices(IReadOnlyList<UiElement> elements, IReadOnlyList<Image> panelImages, IReadOnlyList<Canvas> canvasOrder, bool playedWithStick)
+    private void CollectChoices(List<UiElement> elements, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
     {
         _choices.Clear();
         // The topmost open panel that takes presses covers everything drawn before it: then only
         // the buttons over it are offered. Without one, every button is, unless the hero plays.
-        var panelCanvas = -1;
-        var panelAt = -1;
-        for (var c = canvasOrder.Count - 1; c >= 0 && panelAt < 0; c--)
-        {
-            panelAt = TopmostPanel(elements, panelImages, canvasOrder[c]);
-            if (panelAt >= 0)
-                panelCanvas = c;
-        }
+        var (panelCanvas, panelAt) = TopmostPanel(elements, panelImages);
         _overPanel = panelAt >= 0;
         if (panelAt < 0 && playedWithStick)
             return;
@@ -128,19 +121,26 @@ internal sealed class MenuNavigator
         return best;
     }
 
-    /// <summary>Where the last-drawn open panel of the canvas that takes presses stands among the elements, or -1.</summary>
-    private static int TopmostPanel(IReadOnlyList<UiElement> elements, IReadOnlyList<Image> panelImages, Canvas canvas)
+    /// <summary>
+    /// The topmost open panel that takes presses: on the highest canvas (its place in the canvas
+    /// order) the last drawn. Its canvas's place and where it stands among the elements, or -1, -1.
+    /// </summary>
+    private static (int Canvas, int At) TopmostPanel(List<UiElement> elements, List<Image> panelImages)
     {
+        Image? panel = null;
+        var panelCanvas = -1;
         for (var i = panelImages.Count - 1; i >= 0; i--)
         {
             var image = panelImages[i];
-            if (image is { BlocksPresses: true, IsShown: true } && image.Canvas == canvas)
-                return IndexOf(elements, image);
+            var canvas = image.Canvas?.OrderIndex ?? -1;
+            if (canvas > panelCanvas && image is { BlocksPresses: true, IsShown: true })
+                (panel, panelCanvas) = (image, canvas);
         }
-        return -1;
+        var at = panel is null ? -1 : IndexOf(elements, panel);
+        return at < 0 ? (-1, -1) : (panelCanvas, at);
     }
 
-    private static int IndexOf(IReadOnlyList<UiElement> elements, UiElement element)
+    private static int IndexOf(List<UiElement> elements, UiElement element)
     {
         for (var i = elements.Count - 1; i >= 0; i--)
         {

@@ -20,7 +20,11 @@ public abstract class UiElement : Component
     /// <summary>Drawn and pressable: switched on, its object and its canvas active.</summary>
     public bool IsShown => IsActiveAndEnabled && Canvas is { IsActiveAndEnabled: true };
 
-    /// <summary>Whether presses landing on this element are its own (and not for elements below it).</summary>
+    /// <summary>
+    /// Whether presses landing on this element are its own (and not for elements below it). The UI
+    /// looks for presses only among the kinds that override this (see <see cref="UiSystem"/>'s
+    /// register), so a new kind that does must be added there.
+    /// </summary>
     internal virtual bool TakesPresses => false;
 
     internal abstract void AppendDraw(DrawList list, Screen screen);

@@ -120,21 +120,46 @@ internal sealed class SceneFileReader
     /// </summary>
     private void ReadComponents(YamlMapping entries, ObjectDefinition definition, BindScope scope, bool behaviours)
     {
-        foreach (var (key, value) in entries.Entries)
+        for (var e = 0; e < entries.Count; e++)
         {
+            var (key, value) = entries.Entries[e];
             entries.MarkUsed(key.Value);
             var type = ComponentType(key, behaviours);
-            var existing = definition.Components.FindAll(c => c.Type == type);
-            var items = value is YamlSequence list ? list.Items : [value];
-            for (var i = 0; i < items.Count; i++)
+            var items = value is YamlSequence list ? list.Items : null;
+            var count = items?.Count ?? 1;
+            // The n-th entry of a type sets the n-th component of that type the object had already.
+            var existing = CountOfType(definition.Components, type);
+            for (var i = 0; i < count; i++)
             {
-                var fields = items[i].IsNull ? new List<MemberAssignment>() : _binder.BindMembers(items[i].AsMapping(), type, scope);
-                if (i < existing.Count)
-                    existing[i].Override(fields);
+                var item = items is null ? value : items[i];
+                var fields = item.IsNull ? new List<MemberAssignment>() : _binder.BindMembers(item.AsMapping(), type, scope);
+                if (i < existing)
+                    NthOfType(definition.Components, type, i).Override(fields);
                 else
                     definition.Components.Add(new ComponentDefinition(type, key, fields));
             }
         }
+    }
+
+    private static int CountOfType(List<ComponentDefinition> components, Type type)
+    {
+        var count = 0;
+        foreach (var component in components)
+        {
+            if (component.Type == type)
+                count++;
+        }
+        return count;
+    }
+
+    private static ComponentDefinition NthOfType(List<ComponentDefinition> components, Type type, int n)
+    {
+        foreach (var component in components)
+        {
+            if (component.Type == type && n-- == 0)
+                return component;
+        }
+        throw new System.Diagnostics.UnreachableException();
     }
 
     private Type ComponentType(YamlScalar key, bool behaviours)

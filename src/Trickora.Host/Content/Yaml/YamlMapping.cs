@@ -13,7 +13,10 @@ public sealed class YamlMapping : YamlNode
     private const int LinearSearchLimit = 8;
 
     private readonly List<YamlMappingEntry> _entries = new();
-    private readonly List<bool> _used = new();
+
+    // Which keys were looked up: a bit each for the first 64, which is nearly every mapping.
+    private ulong _usedFirst;
+    private bool[]? _usedBeyond;
     private Dictionary<string, int>? _index;
 
     internal YamlMapping(string file, Mark start)
@@ -37,7 +40,7 @@ public sealed class YamlMapping : YamlNode
             value = null;
             return false;
         }
-        _used[index] = true;
+        SetUsed(index);
         value = _entries[index].Value;
         return true;
     }
@@ -77,13 +80,13 @@ public sealed class YamlMapping : YamlNode
     {
         int index = IndexOf(key);
         if (index >= 0)
-            _used[index] = true;
+            SetUsed(index);
     }
 
     public bool IsUsed(string key)
     {
         int index = IndexOf(key);
-        return index >= 0 && _used[index];
+        return index >= 0 && Used(index);
     }
 
     /// <summary>
@@ -97,7 +100,7 @@ public sealed class YamlMapping : YamlNode
         for (int i = 0; i < _entries.Count; i++)
         {
             YamlScalar key = _entries[i].Key;
-            if (!_used[i] && !knownKeys.Contains(key.Value, StringComparer.Ordinal))
+            if (!Used(i) && !knownKeys.Contains(key.Value, StringComparer.Ordinal))
                 throw ContentErrors.UnknownName(key, kind, key.Value, knownKeys);
         }
     }
@@ -112,12 +115,26 @@ public sealed class YamlMapping : YamlNode
     internal void Add(YamlScalar key, YamlNode value)
     {
         _entries.Add(new YamlMappingEntry(key, value));
-        _used.Add(false);
         if (_index is not null)
             _index[key.Value] = _entries.Count - 1;
         else if (_entries.Count > LinearSearchLimit)
             BuildIndex();
     }
+
+    private void SetUsed(int index)
+    {
+        if (index < 64)
+        {
+            _usedFirst |= 1UL << index;
+            return;
+        }
+        if (_usedBeyond is null || _usedBeyond.Length < _entries.Count - 64)
+            Array.Resize(ref _usedBeyond, _entries.Count - 64);
+        _usedBeyond[index - 64] = true;
+    }
+
+    private bool Used(int index) =>
+        index < 64 ? (_usedFirst & (1UL << index)) != 0 : _usedBeyond is not null && index - 64 < _usedBeyond.Length && _usedBeyond[index - 64];
 
     private void BuildIndex()
     {

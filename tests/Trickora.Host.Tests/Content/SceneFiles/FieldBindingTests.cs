@@ -121,6 +121,16 @@ public sealed class FieldBindingTests
     }
 
     [Fact]
+    public void A_list_of_one_type_on_a_prefab_copy_sets_the_prefabs_component_first_and_adds_the_rest()
+    {
+        using var game = FixtureContent.Start("Binding");
+        var boxes = game.Find("Turret Trio")!.Components.OfType<TestBox>().ToArray();
+
+        Assert.Equal([new Vector2(2, 1), new Vector2(3, 3), new Vector2(4, 4)], boxes.Select(b => b.Size));
+        Assert.Equal([true, false, false], boxes.Select(b => b.IsTrigger));
+    }
+
+    [Fact]
     public void A_prefab_field_holds_a_template_outside_the_scene_that_copies_clone_with_their_references()
     {
         using var game = FixtureContent.Start("Binding");

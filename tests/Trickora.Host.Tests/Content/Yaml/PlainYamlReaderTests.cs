@@ -50,6 +50,14 @@ public class PlainYamlReaderTests
         { "# only a comment\n", false },
         { "just a scalar\n", false },
         { "a: café, naïve ✓\nb: { c: \"ü\" }\n", true },
+        { "a#b: 1\nk: a:b\nl: [a#b]\nm: x #c\nn: 'a' #c\n", true },
+        { "k:  spaced  value  \nl: a , b\nm: [ a , b ]\nn: {a: b, c: [1, 2]}\nclé: 1\n", true },
+        { "- -5\n- -.5\n- -x\n", true },
+        { "k: - a\n", false },
+        { "k: [-]\n", false },
+        { "k: [a, -]\n", false },
+        { "k: \"a\"#c\n", false },
+        { "k: x\n  # indented comment after a value\nl: y\n", true },
     };
 
     [Theory]

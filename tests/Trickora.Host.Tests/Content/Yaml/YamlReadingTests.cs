@@ -91,17 +91,29 @@ public class YamlReadingTests
     [Fact]
     public void Lookups_beyond_the_linear_search_use_the_index_and_keep_file_order()
     {
-        string text = string.Concat(Enumerable.Range(0, 30).Select(i => $"key{i}: {i * 2}\n"));
+        string text = string.Concat(Enumerable.Range(0, 130).Select(i => $"key{i}: {i * 2}\n"));
 
         YamlMapping mapping = YamlDocumentReader.Read(File, text).AsMapping();
 
-        Assert.Equal(30, mapping.Count);
-        Assert.Equal(Enumerable.Range(0, 30).Select(i => $"key{i}"), mapping.Entries.Select(e => e.Key.Value));
+        Assert.Equal(130, mapping.Count);
+        Assert.Equal(Enumerable.Range(0, 130).Select(i => $"key{i}"), mapping.Entries.Select(e => e.Key.Value));
         Assert.Equal(58, mapping.Required("key29").AsInt());
         Assert.Equal(2, mapping.Required("key1").AsInt());
-        Assert.False(mapping.ContainsKey("key30"));
+        Assert.False(mapping.ContainsKey("key130"));
         Assert.True(mapping.IsUsed("key29"));
         Assert.False(mapping.IsUsed("key28"));
+
+        // Which keys were read is kept for every key, the 64th and beyond included.
+        foreach (var i in new[] { 63, 64, 100, 129 })
+        {
+            Assert.False(mapping.IsUsed($"key{i}"));
+            mapping.MarkUsed($"key{i}");
+            Assert.True(mapping.IsUsed($"key{i}"));
+        }
+        Assert.False(mapping.IsUsed("key65"));
+        var known = Enumerable.Range(0, 130).Where(i => i != 99).Select(i => $"key{i}").ToArray();
+        var unread = Assert.Throws<ContentException>(() => mapping.ReportUnknownKeys(known));
+        Assert.Contains("\"key99\"", unread.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using Trickora.Bench.Report;
+using Trickora.Host;
+using Trickora.Host.Hosting;
+using Trickora.Host.Replays;
+using Trickora.Host.Timing;
+
+namespace Trickora.Bench.Headless;
+
+/// <summary>
+/// The headless frame against bare Aether while bodies move: a level's solution is played to the
+/// stretch where the most bodies are awake, the bare world copies the bodies there, and both step
+/// the same frames from that moment. The state moves on as it is stepped, so each round plays the
+/// solution to that moment again in a fresh game; only the frames themselves are timed.
+/// </summary>
+internal static class AwakeBench
+{
+    private const int WindowFrames = 30;
+    private const int WarmRounds = 10;
+    private const int Rounds = 9;
+
+    public static BudgetRow? Stepping(string scene)
+    {
+        if (SolutionOf(scene) is not { } script)
+            return null;
+        var start = BusiestWindowStart(script);
+        if (start < 0)
+            return null;
+        var gameTimes = new List<double>();
+        var bareTimes = new List<double>();
+        var awake = (Game: 0, Bare: 0);
+        for (var round = 0; round < WarmRounds + Rounds; round++)
+        {
+            var (gameSeconds, bareSeconds, awakeNow) = Round(script, start);
+            if (round < WarmRounds)
+                continue;
+            gameTimes.Add(gameSeconds);
+            bareTimes.Add(bareSeconds);
+            awake = awakeNow;
+        }
+        var gameMs = Samples.Median(gameTimes) / WindowFrames * 1000;
+        var bareMs = Samples.Median(bareTimes) / WindowFrames * 1000;
+        var note = $"{scene} solution, frames {start}–{start + WindowFrames}; awake at the start: game {awake.Game}, bare {awake.Bare}";
+        return new BudgetRow("headless frame time against bare Aether, bodies awake", "≤ 1.3 ×", bareMs, gameMs, "ms/frame", 1.3, Note: note);
+    }
+
+    /// <summary>One round: a fresh game played to the window, then the window stepped by the game and by its bare copy.</summary>
+    private static (double Game, double Bare, (int Game, int Bare) Awake) Round(ReplayScript script, int start)
+    {
+        using var game = HeadlessBench.NewGame();
+        var runner = new ReplayRunner(game, script);
+        if (runner.Start() is { } failed)
+            throw new InvalidOperationException(failed.Summary);
+        for (var frame = 0; frame < start; frame++)
+            PlayFrame(game, runner);
+        var bare = new BareAetherWorld(game.Physics.EngineWorld);
+        var awake = (BareAetherWorld.Awake(game.Physics.EngineWorld), bare.AwakeBodies);
+
+        long gameTicks = 0;
+        for (var frame = 0; frame < WindowFrames; frame++)
+        {
+            runner.BeforeFrame();
+            var before = Stopwatch.GetTimestamp();
+            game.Step(FixedFrame.Seconds);
+            gameTicks += Stopwatch.GetTimestamp() - before;
+            runner.AfterFrame();
+        }
+        var fixedStep = game.Time.FixedDeltaTime;
+        var steps = (int)Math.Round(WindowFrames * FixedFrame.Seconds / fixedStep);
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < steps; i++)
+            bare.Step(fixedStep);
+        return ((double)gameTicks / Stopwatch.Frequency, clock.Elapsed.TotalSeconds, awake);
+    }
+
+    /// <summary>The first frame of the stretch of <see cref="WindowFrames"/> frames with the most awake bodies, before the level is left; -1 when the solution is shorter.</summary>
+    private static int BusiestWindowStart(ReplayScript script)
+    {
+        using var game = HeadlessBench.NewGame();
+        var runner = new ReplayRunner(game, script);
+        if (runner.Start() is not null)
+            return -1;
+        var level = game.Scenes.ActiveBuildIndex;
+        var awakeByFrame = new List<int>();
+        while (game.Scenes.ActiveBuildIndex == level && runner.BeforeFrameAndStep(game) is null)
+            awakeByFrame.Add(BareAetherWorld.Awake(game.Physics.EngineWorld));
+        var best = -1;
+        var bestSum = -1;
+        for (var first = 0; first + WindowFrames < awakeByFrame.Count; first++)
+        {
+            var sum = 0;
+            for (var i = first; i < first + WindowFrames; i++)
+                sum += awakeByFrame[i];
+            if (sum > bestSum)
+                (best, bestSum) = (first, sum);
+        }
+        // The window starts after the frame whose count opens it was stepped.
+        return best < 0 ? -1 : best + 1;
+    }
+
+    private static ReplayOutcome? BeforeFrameAndStep(this ReplayRunner runner, GameHost game)
+    {
+        runner.BeforeFrame();
+        game.Step(FixedFrame.Seconds);
+        return runner.AfterFrame();
+    }
+
+    private static void PlayFrame(GameHost game, ReplayRunner runner) => runner.BeforeFrameAndStep(game);
+
+    private static ReplayScript? SolutionOf(string scene)
+    {
+        var folder = Path.Combine(ContentRoot.Find(), "solutions");
+        foreach (var file in Directory.EnumerateFiles(folder, "*.yaml").Order(StringComparer.Ordinal))
+        {
+            var script = ReplayReader.ReadFile(file);
+            if (script.Scene == scene)
+                return script;
+        }
+        return null;
+    }
+}
