@@ -68,6 +68,8 @@ public sealed class AudioSource : Component, IAnimatableVolume
         set
         {
             _group = value;
+            if (value is not null && IsAttached)
+                Game.Audio.TrackGroup(value);
             RefreshGroupVolume();
         }
     }

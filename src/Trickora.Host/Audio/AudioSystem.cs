@@ -30,6 +30,10 @@ public sealed class AudioSystem : IGameSystem, IDisposable
 
     // The player's level of each mixer group by name, on top of the group's own volume.
     private readonly List<(string Group, float Level)> _levels = new();
+    // Every mixer group a source of this game was routed to, and what their volumes were last seen from.
+    private readonly List<AudioMixerGroup> _groups = new();
+    private long _groupStamp = -1;
+    private bool _groupsNeedLook = true;
 
     /// <summary>The mixer group of the background music.</summary>
     public const string MusicGroup = "Music";
@@ -166,6 +170,9 @@ public sealed class AudioSystem : IGameSystem, IDisposable
 
     internal int Register(AudioSource source)
     {
+        _groupsNeedLook = true;
+        if (source.OutputAudioMixerGroup is { } group)
+            TrackGroup(group);
         if (_freeVoices.TryPop(out var voice))
         {
             _sources[voice] = source;
@@ -191,8 +198,25 @@ public sealed class AudioSystem : IGameSystem, IDisposable
     /// <summary>A frame under an overlay: only the output's clock moves (held voices stand where they are).</summary>
     internal void AdvanceHeld(float unscaledSeconds) => Output.Advance(unscaledSeconds);
 
+    /// <summary>A source of this game is routed to the group: its volume changes are looked for from now on.</summary>
+    internal void TrackGroup(AudioMixerGroup group)
+    {
+        if (!_groups.Contains(group))
+            _groups.Add(group);
+        _groupsNeedLook = true;
+    }
+
     private void RefreshGroupVolumes()
     {
+        // The player's levels and each group's volume only ever count up their changes, so an
+        // unchanged sum means no source's group volume moved since the last look.
+        long stamp = LevelsVersion;
+        for (var i = 0; i < _groups.Count; i++)
+            stamp += _groups[i].Version;
+        if (!_groupsNeedLook && stamp == _groupStamp)
+            return;
+        _groupsNeedLook = false;
+        _groupStamp = stamp;
         for (var i = 0; i < _sources.Count; i++)
             _sources[i]?.RefreshGroupVolume();
     }

@@ -43,6 +43,9 @@ public sealed class Canvas : Component
     /// </summary>
     public bool KeysPlay { get; set; }
 
+    /// <summary>Its place among the active canvases at the UI's last ordering, lowest first; -1 while off.</summary>
+    internal int OrderIndex { get; set; } = -1;
+
     /// <summary>Screen pixels per reference unit.</summary>
     public float ScaleFor(int screenWidth, int screenHeight)
     {

@@ -68,14 +68,7 @@ internal sealed class MenuNavigator
         _choices.Clear();
         // The topmost open panel that takes presses covers everything drawn before it: then only
         // the buttons over it are offered. Without one, every button is, unless the hero plays.
-        var panelCanvas = -1;
-        var panelAt = -1;
-        for (var c = canvasOrder.Count - 1; c >= 0 && panelAt < 0; c--)
-        {
-            panelAt = TopmostPanel(elements, panelImages, canvasOrder[c]);
-            if (panelAt >= 0)
-                panelCanvas = c;
-        }
+        var (panelCanvas, panelAt) = TopmostPanel(elements, panelImages);
         _overPanel = panelAt >= 0;
         if (panelAt < 0 && playedWithStick)
             return;
@@ -128,16 +121,23 @@ internal sealed class MenuNavigator
         return best;
     }
 
-    /// <summary>Where the last-drawn open panel of the canvas that takes presses stands among the elements, or -1.</summary>
-    private static int TopmostPanel(List<UiElement> elements, List<Image> panelImages, Canvas canvas)
+    /// <summary>
+    /// The topmost open panel that takes presses: on the highest canvas (its place in the canvas
+    /// order) the last drawn. Its canvas's place and where it stands among the elements, or -1, -1.
+    /// </summary>
+    private static (int Canvas, int At) TopmostPanel(List<UiElement> elements, List<Image> panelImages)
     {
+        Image? panel = null;
+        var panelCanvas = -1;
         for (var i = panelImages.Count - 1; i >= 0; i--)
         {
             var image = panelImages[i];
-            if (image is { BlocksPresses: true, IsShown: true } && image.Canvas == canvas)
-                return IndexOf(elements, image);
+            var canvas = image.Canvas?.OrderIndex ?? -1;
+            if (canvas > panelCanvas && image is { BlocksPresses: true, IsShown: true })
+                (panel, panelCanvas) = (image, canvas);
         }
-        return -1;
+        var at = panel is null ? -1 : IndexOf(elements, panel);
+        return at < 0 ? (-1, -1) : (panelCanvas, at);
     }
 
     private static int IndexOf(List<UiElement> elements, UiElement element)

@@ -87,6 +87,7 @@ public sealed class UiSystem : IGameSystem
     {
         NoteLayoutChanged();
         _canvases.Remove(canvas);
+        canvas.OrderIndex = -1;
         foreach (var element in _elements)
         {
             if (element.Canvas == canvas)
@@ -313,27 +314,29 @@ public sealed class UiSystem : IGameSystem
             input.TakeMenuPresses();
     }
 
+    /// <summary>The element that takes a press at the point: on the highest canvas, the last drawn.</summary>
     private UiElement? TopmostAt(float x, float y)
     {
         OrderCanvases();
-        for (var c = _canvasOrder.Count - 1; c >= 0; c--)
+        UiElement? found = null;
+        var foundCanvas = -1;
+        for (var i = _pressable.Count - 1; i >= 0; i--)
         {
-            var canvas = _canvasOrder[c];
-            for (var i = _pressable.Count - 1; i >= 0; i--)
-            {
-                var element = _pressable[i];
-                if (element.Canvas == canvas && element.TakesPresses && element.IsShown && element.HitTest(x, y))
-                    return element;
-            }
+            var element = _pressable[i];
+            var canvas = element.Canvas?.OrderIndex ?? -1;
+            if (canvas > foundCanvas && element.TakesPresses && element.IsShown && element.HitTest(x, y))
+                (found, foundCanvas) = (element, canvas);
         }
-        return null;
+        return found;
     }
 
+    /// <summary>The active canvases from the lowest to the highest; each learns its place (-1 while off).</summary>
     private void OrderCanvases()
     {
         _canvasOrder.Clear();
         foreach (var canvas in _canvases)
         {
+            canvas.OrderIndex = -1;
             if (!canvas.IsActiveAndEnabled)
                 continue;
             var at = _canvasOrder.Count;
@@ -341,6 +344,8 @@ public sealed class UiSystem : IGameSystem
                 at--;
             _canvasOrder.Insert(at, canvas);
         }
+        for (var i = 0; i < _canvasOrder.Count; i++)
+            _canvasOrder[i].OrderIndex = i;
     }
 
     private int FindFinger(int id, bool beganOnly)

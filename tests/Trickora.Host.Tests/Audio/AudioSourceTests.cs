@@ -160,6 +160,8 @@ public sealed class AudioSourceTests
 
         music.Volume = 0.2f;
         Assert.Equal(0.1f, t.Events(AudioOutputEventKind.VolumeSet).Last().Volume, 5);
+        // Some frames go by first: the group's change must still be noticed after the sound settled.
+        t.Step(3);
         group.Volume = 1f;
         t.Step();
         Assert.Equal(0.2f, t.Events(AudioOutputEventKind.VolumeSet).Last().Volume, 5);

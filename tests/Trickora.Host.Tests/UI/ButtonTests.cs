@@ -135,6 +135,23 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void A_press_goes_to_the_higher_canvas_even_when_its_picture_joined_before_the_button_under_it()
+    {
+        using var game = WindowTestGame.Start(g =>
+        {
+            var overlay = new SceneObject(g, "Overlay");
+            overlay.AddComponent<Canvas>().SortingOrder = 5;
+            WindowTestGame.Element<Image>(overlay, "Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080)).BlocksPresses = true;
+            return [overlay, .. OneButton(g, Bind("Add", "1"))];
+        });
+
+        Click(game, Inside, Inside);
+
+        Assert.Empty(WindowTestGame.Get<ScoreKeeper>(game, "Keeper").Calls);
+        Assert.True(game.Input.PointerOnPanel);
+    }
+
+    [Fact]
     public void A_blocking_picture_over_a_button_keeps_the_press_from_the_button_and_the_level_until_it_ends()
     {
         using var game = WindowTestGame.Start(g =>
