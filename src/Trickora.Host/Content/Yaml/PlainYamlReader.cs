@@ -24,6 +24,9 @@ internal sealed class PlainYamlReader
     private const int MaxPlainLength = 1000;
     private const int MaxSharedLength = 32;
 
+    // This reader recurses; deeper files (none is real) go to the full reader, which does not.
+    private const int MaxDepth = 64;
+
     private readonly string _text;
     private readonly YamlTreeBuilder _builder;
     private readonly StringBuilder _quoted = new();
@@ -35,6 +38,7 @@ internal sealed class PlainYamlReader
     private int _pos;
     private int _line = 1;
     private int _lineStart;
+    private int _depth;
 
     private PlainYamlReader(string text, YamlTreeBuilder builder)
     {
@@ -96,7 +100,7 @@ internal sealed class PlainYamlReader
     /// <summary>Items "- ..." at one indent; leaves the reader at the next line less indented.</summary>
     private void BlockSequence(int indent)
     {
-        _builder.StartSequence(Here);
+        Open(sequence: true);
         while (true)
         {
             if (At(_pos + 1) != ' ')
@@ -111,7 +115,7 @@ internal sealed class PlainYamlReader
             if (Indent > indent || !IsDash(_pos))
                 throw Doubt();
         }
-        _builder.End();
+        Close();
     }
 
     private void SequenceItem(int sequenceIndent)
@@ -140,7 +144,7 @@ internal sealed class PlainYamlReader
     /// <summary>"key: value" lines at one indent; leaves the reader at the next line less indented.</summary>
     private void BlockMapping(int indent)
     {
-        _builder.StartMapping(Here);
+        Open(sequence: false);
         while (true)
         {
             Key();
@@ -164,7 +168,7 @@ internal sealed class PlainYamlReader
             if (Indent > indent)
                 throw Doubt();
         }
-        _builder.End();
+        Close();
     }
 
     private void Key()
@@ -232,13 +236,13 @@ internal sealed class PlainYamlReader
 
     private void FlowMapping()
     {
-        _builder.StartMapping(Here);
+        Open(sequence: false);
         _pos++;
         SkipSpaces();
         if (!AtEnd && Current == '}')
         {
             _pos++;
-            _builder.End();
+            Close();
             return;
         }
         while (true)
@@ -248,18 +252,18 @@ internal sealed class PlainYamlReader
             if (FlowNext('}'))
                 break;
         }
-        _builder.End();
+        Close();
     }
 
     private void FlowSequence()
     {
-        _builder.StartSequence(Here);
+        Open(sequence: true);
         _pos++;
         SkipSpaces();
         if (!AtEnd && Current == ']')
         {
             _pos++;
-            _builder.End();
+            Close();
             return;
         }
         while (true)
@@ -268,7 +272,7 @@ internal sealed class PlainYamlReader
             if (FlowNext(']'))
                 break;
         }
-        _builder.End();
+        Close();
     }
 
     /// <summary>After a flow entry: true at the closing bracket (passed), false after a comma and before the next entry.</summary>
@@ -442,6 +446,22 @@ internal sealed class PlainYamlReader
                 throw Doubt();
             return Indent;
         }
+    }
+
+    private void Open(bool sequence)
+    {
+        if (++_depth > MaxDepth)
+            throw Doubt();
+        if (sequence)
+            _builder.StartSequence(Here);
+        else
+            _builder.StartMapping(Here);
+    }
+
+    private void Close()
+    {
+        _depth--;
+        _builder.End();
     }
 
     private void NewLine()

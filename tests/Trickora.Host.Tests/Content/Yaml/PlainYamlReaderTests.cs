@@ -73,6 +73,19 @@ public class PlainYamlReaderTests
         AssertSameOutcome(text);
     }
 
+    [Theory]
+    [InlineData("[", "]")]
+    [InlineData("{a: ", "}")]
+    [InlineData("[{a: ", "}]")]
+    public void Nesting_deeper_than_any_real_file_is_left_to_the_full_reader_before_it_costs_call_depth(string open, string close)
+    {
+        // This reader recurses: were it to follow this far, it would run out of stack.
+        const int Depth = 500_000;
+        var text = "a: " + string.Concat(Enumerable.Repeat(open, Depth)) + "leaf" + string.Concat(Enumerable.Repeat(close, Depth));
+
+        Assert.False(PlainYamlReader.TryRead(File, text, new YamlLimits { MaxDepth = int.MaxValue, MaxNodeCount = int.MaxValue }, out _));
+    }
+
     [Fact]
     public void Every_content_file_it_reads_comes_out_as_the_full_reader_gives_it()
     {
