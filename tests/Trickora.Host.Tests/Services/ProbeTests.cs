@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Authentication;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Trickora.Host.Services.Web;
 
 namespace Trickora.Host.Tests.Services;
@@ -24,6 +28,7 @@ public sealed class ProbeTests
         ClosesAtOnce,
         SpeaksNoHttp,
         SendsEndlessHeaders,
+        UntrustedTls,
     }
 
     [Theory]
@@ -39,6 +44,7 @@ public sealed class ProbeTests
     [InlineData(Server.ClosesAtOnce, false)]
     [InlineData(Server.SpeaksNoHttp, false)]
     [InlineData(Server.SendsEndlessHeaders, false)]
+    [InlineData(Server.UntrustedTls, false)]
     public async Task The_verdict_is_right_and_comes_within_the_timeout(Server kind, bool online)
     {
         using var cancel = new CancellationTokenSource();
@@ -72,7 +78,7 @@ public sealed class ProbeTests
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        var address = $"http://127.0.0.1:{port}/probe";
+        var address = $"{(kind == Server.UntrustedTls ? "https" : "http")}://127.0.0.1:{port}/probe";
         if (kind == Server.Refuses)
         {
             listener.Stop();
@@ -84,6 +90,11 @@ public sealed class ProbeTests
             {
                 using var client = await listener.AcceptTcpClientAsync(token);
                 var stream = client.GetStream();
+                if (kind == Server.UntrustedTls)
+                {
+                    await AnswerOverUntrustedTls(stream, token);
+                    return;
+                }
                 var buffer = new byte[4096];
                 _ = await stream.ReadAsync(buffer, token);
                 switch (kind)
@@ -130,7 +141,7 @@ public sealed class ProbeTests
                 }
                 await Task.Delay(System.Threading.Timeout.Infinite, token);
             }
-            catch (Exception e) when (e is OperationCanceledException or IOException or SocketException)
+            catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or AuthenticationException)
             {
             }
             finally
@@ -138,6 +149,19 @@ public sealed class ProbeTests
                 listener.Stop();
             }
         }, CancellationToken.None));
+    }
+
+    /// <summary>A server whose certificate nobody signed (a portal listening in, say): the probe must not trust its 200.</summary>
+    private static async Task AnswerOverUntrustedTls(NetworkStream stream, CancellationToken token)
+    {
+        using var key = RSA.Create(2048);
+        var request = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        await using var tls = new SslStream(stream);
+        await tls.AuthenticateAsServerAsync(new SslServerAuthenticationOptions { ServerCertificate = certificate }, token);
+        var buffer = new byte[4096];
+        _ = await tls.ReadAsync(buffer, token);
+        await tls.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 2\r\n\r\nok"u8.ToArray(), token);
     }
 
     private static Task Write(NetworkStream stream, string text, CancellationToken token) =>
