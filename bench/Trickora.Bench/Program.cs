@@ -27,7 +27,9 @@ internal static class Program
         switch (args.FirstOrDefault())
         {
             case "bare-window":
-                return BareWindow.Run(int.Parse(args[1], CultureInfo.InvariantCulture), drawing: args.Length > 2 && args[2] == "drawing");
+                return BareWindow.Run(int.Parse(args[1], CultureInfo.InvariantCulture), frameFile: args.Length > 2 ? args[2] : null);
+            case "frame-export":
+                return FrameCapture.Export(args[1], args[2]);
             case "frames":
                 return WindowFrameBench.Run(args[1]);
             case "headless-rss":
@@ -65,7 +67,7 @@ internal static class Program
             if (groups.Contains("memory"))
             {
                 Console.Error.WriteLine("memory…");
-                rows.Add(processes.WindowMemory());
+                rows.Add(processes.WindowMemory(FrameScenes[0]));
             }
             if (groups.Contains("loads") || groups.Contains("headless"))
             {

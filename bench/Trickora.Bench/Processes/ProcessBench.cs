@@ -18,10 +18,12 @@ internal sealed class ProcessBench
     private const double HeadlessBudgetMb = 64;
 
     private readonly ChildProcess _children;
+    private readonly string _scratch;
 
     public ProcessBench(string scratch)
     {
         _children = new ChildProcess(scratch);
+        _scratch = scratch;
     }
 
     public BudgetRow StartUp()
@@ -45,20 +47,33 @@ internal sealed class ProcessBench
     /// Held against the bare window that only clears. Its note gives the same window drawing a
     /// sprite and a line of text, for how much of the difference is the renderer's for drawing at all.
     /// </summary>
-    public BudgetRow WindowMemory()
+    /// <summary>
+    /// The game on its main menu against the bare loop drawing that menu's frame (its quads with
+    /// their pictures, its text in raylib's font) in a window of the same size: the baseline the
+    /// window rows share. The window that only clears is given in the note.
+    /// </summary>
+    public BudgetRow WindowMemory(string scene)
     {
-        var bare = new List<double>();
+        var frameFile = Path.Combine(_scratch, "main-menu.frame");
+        using (var export = _children.StartBench("frame-export", scene, frameFile))
+        {
+            export.StandardOutput.ReadToEnd();
+            export.WaitForExit();
+            if (export.ExitCode != 0)
+                throw new InvalidOperationException($"frame-export {scene} failed with exit code {export.ExitCode}");
+        }
+        var clearing = new List<double>();
         var drawing = new List<double>();
         var game = new List<double>();
         for (var round = 0; round < MemoryRounds; round++)
         {
-            bare.Add(ChildProcess.ResidentAfter(_children.StartBench("bare-window", "1000000"), MemorySeconds));
-            drawing.Add(ChildProcess.ResidentAfter(_children.StartBench("bare-window", "1000000", "drawing"), MemorySeconds));
+            clearing.Add(ChildProcess.ResidentAfter(_children.StartBench("bare-window", "1000000"), MemorySeconds));
+            drawing.Add(ChildProcess.ResidentAfter(_children.StartBench("bare-window", "1000000", frameFile), MemorySeconds));
             game.Add(ChildProcess.ResidentAfter(_children.StartGame("--frames", "1000000"), MemorySeconds));
         }
         var note = string.Create(CultureInfo.InvariantCulture,
-            $"the bare window drawing a sprite and a line of text: {Samples.Median(drawing):0.0} MB, the game {Samples.Median(game) / Samples.Median(drawing):0.00} × that");
-        return new BudgetRow("resident memory after 5 s, main menu", "≤ 1.3 × the bare window", Samples.Median(bare), Samples.Median(game), "MB", 1.3, Note: note);
+            $"bare loop drawing the {scene} frame; a bare window that only clears: {Samples.Median(clearing):0.0} MB, the game {Samples.Median(game) / Samples.Median(clearing):0.00} × that");
+        return new BudgetRow("resident memory after 5 s, main menu", "≤ 1.3 × the bare window drawing the same frame", Samples.Median(drawing), Samples.Median(game), "MB", 1.3, Note: note);
     }
 
     public BudgetRow HeadlessMemory(string scene)

@@ -56,7 +56,7 @@ internal static class WindowFrameBench
             }
             for (var i = 0; i < 30; i++)
                 GameFrame();
-            using var bare = new BareQuadDrawer(game.Render.DrawList);
+            using var bare = new BareQuadDrawer(FrameCapture.From(game.Render.DrawList), withText: false);
             void BareFrame()
             {
                 Raylib.BeginDrawing();
