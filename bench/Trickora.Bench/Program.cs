@@ -57,7 +57,7 @@ internal static class Program
             if (groups.Contains("startup"))
             {
                 Console.Error.WriteLine("start-up…");
-                rows.Add(processes.StartUp());
+                rows.Add(processes.StartUp(FrameScenes[0]));
             }
             if (groups.Contains("frames"))
             {

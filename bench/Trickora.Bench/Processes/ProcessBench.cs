@@ -26,27 +26,48 @@ internal sealed class ProcessBench
         _scratch = scratch;
     }
 
-    public BudgetRow StartUp()
+    /// <summary>
+    /// Start to exit of the game showing one main-menu frame, against the bare window showing that
+    /// same frame (its first frame pays the same texture uploads and shader compiles); the window
+    /// that only clears one frame is given in the note.
+    /// </summary>
+    public BudgetRow StartUp(string scene)
     {
-        var bare = new List<double>();
+        var frameFile = ExportFrame(scene);
+        var clearing = new List<double>();
+        var drawing = new List<double>();
         var game = new List<double>();
-        // The first round fills the disk cache for both and is not counted.
+        // The first round fills the disk cache for all three and is not counted.
         for (var round = 0; round <= StartRounds; round++)
         {
-            var b = _children.TimeToExit(() => _children.StartBench("bare-window", "1"));
+            var c = _children.TimeToExit(() => _children.StartBench("bare-window", "1"));
+            var d = _children.TimeToExit(() => _children.StartBench("bare-window", "1", frameFile));
             var g = _children.TimeToExit(() => _children.StartGame("--frames", "1"));
             if (round == 0)
                 continue;
-            bare.Add(b);
+            clearing.Add(c);
+            drawing.Add(d);
             game.Add(g);
         }
-        return new BudgetRow("start-up to the first main-menu frame (and exit)", "≤ 1.5 × a bare window", Samples.Median(bare), Samples.Median(game), "ms", 1.5);
+        var note = string.Create(CultureInfo.InvariantCulture,
+            $"bare window showing the {scene} frame; a bare window that only clears: {Samples.Median(clearing):0} ms, the game {Samples.Median(game) / Samples.Median(clearing):0.00} × that");
+        return new BudgetRow("start-up to the first main-menu frame (and exit)", "≤ 1.5 × a bare window showing the same frame", Samples.Median(drawing), Samples.Median(game), "ms", 1.5, Note: note);
     }
 
-    /// <summary>
-    /// Held against the bare window that only clears. Its note gives the same window drawing a
-    /// sprite and a line of text, for how much of the difference is the renderer's for drawing at all.
-    /// </summary>
+    /// <summary>The scene's settled frame, written by a headless game for the bare window to draw.</summary>
+    private string ExportFrame(string scene)
+    {
+        var frameFile = Path.Combine(_scratch, scene + ".frame");
+        if (File.Exists(frameFile))
+            return frameFile;
+        using var export = _children.StartBench("frame-export", scene, frameFile);
+        export.StandardOutput.ReadToEnd();
+        export.WaitForExit();
+        if (export.ExitCode != 0)
+            throw new InvalidOperationException($"frame-export {scene} failed with exit code {export.ExitCode}");
+        return frameFile;
+    }
+
     /// <summary>
     /// The game on its main menu against the bare loop drawing that menu's frame (its quads with
     /// their pictures, its text in raylib's font) in a window of the same size: the baseline the
@@ -54,14 +75,7 @@ internal sealed class ProcessBench
     /// </summary>
     public BudgetRow WindowMemory(string scene)
     {
-        var frameFile = Path.Combine(_scratch, "main-menu.frame");
-        using (var export = _children.StartBench("frame-export", scene, frameFile))
-        {
-            export.StandardOutput.ReadToEnd();
-            export.WaitForExit();
-            if (export.ExitCode != 0)
-                throw new InvalidOperationException($"frame-export {scene} failed with exit code {export.ExitCode}");
-        }
+        var frameFile = ExportFrame(scene);
         var clearing = new List<double>();
         var drawing = new List<double>();
         var game = new List<double>();
