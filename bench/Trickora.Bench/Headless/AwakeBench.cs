@@ -11,7 +11,10 @@ namespace Trickora.Bench.Headless;
 /// The headless frame against bare Aether while bodies move: a level's solution is played to the
 /// stretch where the most bodies are awake, the bare world copies the bodies there, and both step
 /// the same frames from that moment. The state moves on as it is stepped, so each round plays the
-/// solution to that moment again in a fresh game; only the frames themselves are timed.
+/// solution to that moment again in a fresh game; only the frames themselves are timed. The bare
+/// world is driven as the game drives its bodies: before each step its copies are given the
+/// velocities the game's bodies had just before the same step (the hero's walk, a dragged crate),
+/// recorded once in a game of their own, since a solution plays the same way every time.
 /// </summary>
 internal static class AwakeBench
 {
@@ -26,12 +29,13 @@ internal static class AwakeBench
         var start = BusiestWindowStart(script);
         if (start < 0)
             return null;
+        var drives = Drives(script, start);
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
         var awake = (Game: 0, Bare: 0);
         for (var round = 0; round < WarmRounds + Rounds; round++)
         {
-            var (gameSeconds, bareSeconds, awakeNow) = Round(script, start);
+            var (gameSeconds, bareSeconds, awakeNow) = Round(script, start, drives);
             if (round < WarmRounds)
                 continue;
             gameTimes.Add(gameSeconds);
@@ -45,15 +49,12 @@ internal static class AwakeBench
     }
 
     /// <summary>One round: a fresh game played to the window, then the window stepped by the game and by its bare copy.</summary>
-    private static (double Game, double Bare, (int Game, int Bare) Awake) Round(ReplayScript script, int start)
+    private static (double Game, double Bare, (int Game, int Bare) Awake) Round(ReplayScript script, int start, List<float[]> drives)
     {
-        using var game = HeadlessBench.NewGame();
-        var runner = new ReplayRunner(game, script);
-        if (runner.Start() is { } failed)
-            throw new InvalidOperationException(failed.Summary);
-        for (var frame = 0; frame < start; frame++)
-            PlayFrame(game, runner);
+        using var game = PlayedTo(script, start, out var runner);
         var bare = new BareAetherWorld(game.Physics.EngineWorld);
+        if (bare.BodyCount * 3 != drives[0].Length)
+            throw new InvalidOperationException("the solution did not play the same way twice: body counts differ");
         var awake = (BareAetherWorld.Awake(game.Physics.EngineWorld), bare.AwakeBodies);
 
         long gameTicks = 0;
@@ -66,11 +67,39 @@ internal static class AwakeBench
             runner.AfterFrame();
         }
         var fixedStep = game.Time.FixedDeltaTime;
-        var steps = (int)Math.Round(WindowFrames * FixedFrame.Seconds / fixedStep);
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < steps; i++)
+        for (var i = 0; i < drives.Count; i++)
+        {
+            bare.Drive(drives[i]);
             bare.Step(fixedStep);
+        }
         return ((double)gameTicks / Stopwatch.Frequency, clock.Elapsed.TotalSeconds, awake);
+    }
+
+    /// <summary>The velocities of every engine body just before each engine step of the window, one array a step.</summary>
+    private static List<float[]> Drives(ReplayScript script, int start)
+    {
+        using var game = PlayedTo(script, start, out var runner);
+        var drives = new List<float[]>();
+        var world = game.Physics.EngineWorld;
+        game.Physics.BeforeEngineStep = () => drives.Add(BareAetherWorld.VelocitiesOf(world));
+        for (var frame = 0; frame < WindowFrames; frame++)
+            PlayFrame(game, runner);
+        game.Physics.BeforeEngineStep = null;
+        if (drives.Count == 0 || drives.Any(d => d.Length != drives[0].Length))
+            throw new InvalidOperationException("bodies were added or removed inside the measured window");
+        return drives;
+    }
+
+    private static GameHost PlayedTo(ReplayScript script, int start, out ReplayRunner runner)
+    {
+        var game = HeadlessBench.NewGame();
+        runner = new ReplayRunner(game, script);
+        if (runner.Start() is { } failed)
+            throw new InvalidOperationException(failed.Summary);
+        for (var frame = 0; frame < start; frame++)
+            PlayFrame(game, runner);
+        return game;
     }
 
     /// <summary>The first frame of the stretch of <see cref="WindowFrames"/> frames with the most awake bodies, before the level is left; -1 when the solution is shorter.</summary>

@@ -12,12 +12,16 @@ internal sealed class BareAetherWorld
 {
     private readonly World _world;
     private readonly Dictionary<Body, Body> _copies = new();
+    private readonly List<Body> _inOrder = new();
 
     public BareAetherWorld(World source)
     {
         _world = new World(source.Gravity);
         foreach (var body in source.BodyList)
+        {
             _copies[body] = Copy(body);
+            _inOrder.Add(_copies[body]);
+        }
         foreach (var joint in source.JointList)
         {
             if (Copy(joint) is { } copy)
@@ -40,6 +44,38 @@ internal sealed class BareAetherWorld
     public int SkippedJoints { get; }
 
     public void Step(float seconds) => _world.Step(seconds);
+
+    /// <summary>
+    /// Gives the copies the velocities the game's bodies had just before one of its steps (three
+    /// figures a body, in the source's body order: x, y, turning), setting only those that differ,
+    /// as a plain program steering the same bodies would.
+    /// </summary>
+    public void Drive(ReadOnlySpan<float> velocities)
+    {
+        for (var i = 0; i < _inOrder.Count; i++)
+        {
+            var body = _inOrder[i];
+            var linear = new nkast.Aether.Physics2D.Common.Vector2(velocities[i * 3], velocities[i * 3 + 1]);
+            if (body.LinearVelocity != linear)
+                body.LinearVelocity = linear;
+            if (body.AngularVelocity != velocities[i * 3 + 2])
+                body.AngularVelocity = velocities[i * 3 + 2];
+        }
+    }
+
+    /// <summary>The velocities of a world's bodies as <see cref="Drive"/> takes them.</summary>
+    public static float[] VelocitiesOf(World world)
+    {
+        var velocities = new float[world.BodyList.Count * 3];
+        for (var i = 0; i < world.BodyList.Count; i++)
+        {
+            var body = world.BodyList[i];
+            velocities[i * 3] = body.LinearVelocity.X;
+            velocities[i * 3 + 1] = body.LinearVelocity.Y;
+            velocities[i * 3 + 2] = body.AngularVelocity;
+        }
+        return velocities;
+    }
 
     private Joint? Copy(Joint joint) => joint switch
     {

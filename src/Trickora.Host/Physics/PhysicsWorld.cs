@@ -55,6 +55,9 @@ public sealed partial class PhysicsWorld : IGameSystem
 
     public int EngineJointCount => _world.JointList.Count;
 
+    /// <summary>Called just before each engine step, for the benchmark to see how the game drives the bodies.</summary>
+    internal Action? BeforeEngineStep { get; set; }
+
     void IGameSystem.PhysicsStep(float seconds) => Step(seconds);
 
     void IGameSystem.DispatchPointer() => DispatchPointer();
@@ -67,6 +70,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         PrepareBodies(seconds);
         _impacts.Clear();
         NoteEngineMotion();
+        BeforeEngineStep?.Invoke();
         _world.Step(seconds);
         FinishBodies();
         FindTriggerPairs();
