@@ -120,12 +120,7 @@ internal sealed class PlainYamlReader
 
     private void SequenceItem(int sequenceIndent)
     {
-        var c = Current;
-        if (c is '{' or '[' or '\'' or '"')
-        {
-            InlineValue();
-        }
-        else
+        if (!TryFlowOrQuoted())
         {
             var end = PlainEnd(_pos, out var endsAtColon);
             if (endsAtColon)
@@ -171,6 +166,25 @@ internal sealed class PlainYamlReader
         Close();
     }
 
+    /// <summary>Reads a one-line flow collection or a quoted value starting here; false when the value is neither.</summary>
+    private bool TryFlowOrQuoted()
+    {
+        switch (Current)
+        {
+            case '{':
+                FlowMapping();
+                return true;
+            case '[':
+                FlowSequence();
+                return true;
+            case '\'' or '"':
+                Quoted();
+                return true;
+            default:
+                return false;
+        }
+    }
+
     private void Key()
     {
         var end = PlainEnd(_pos, out var endsAtColon);
@@ -183,18 +197,8 @@ internal sealed class PlainYamlReader
     /// <summary>A value on the rest of a block line: a one-line flow collection, a quoted or a plain value.</summary>
     private void InlineValue()
     {
-        switch (Current)
-        {
-            case '{':
-                FlowMapping();
-                return;
-            case '[':
-                FlowSequence();
-                return;
-            case '\'' or '"':
-                Quoted();
-                return;
-        }
+        if (TryFlowOrQuoted())
+            return;
         var end = PlainEnd(_pos, out var endsAtColon);
         if (endsAtColon)
             throw Doubt();
@@ -313,18 +317,8 @@ internal sealed class PlainYamlReader
     {
         if (AtLineEnd())
             throw Doubt();
-        switch (Current)
-        {
-            case '{':
-                FlowMapping();
-                return;
-            case '[':
-                FlowSequence();
-                return;
-            case '\'' or '"':
-                Quoted();
-                return;
-        }
+        if (TryFlowOrQuoted())
+            return;
         if (NotAPlainStart.Contains(Current) || IsBareDash(_pos))
             throw Doubt();
         var i = _pos;
