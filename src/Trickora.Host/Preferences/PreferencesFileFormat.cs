@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Trickora.Host.Files;
 
 namespace Trickora.Host.Preferences;
 
@@ -49,8 +50,7 @@ internal static class PreferencesFileFormat
     {
         if (fileName == PreferencesLocation.FileName)
             return true;
-        if (bytes.StartsWith("\uFEFF"u8))
-            bytes = bytes[3..];
+        bytes = Utf8Bom.Skip(bytes);
         var start = bytes.IndexOfAnyExcept(" \t\r\n\0"u8);
         return start < 0 || bytes[start] == (byte)'{';
     }

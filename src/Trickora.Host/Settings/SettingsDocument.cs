@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Trickora.Host.Files;
 using Trickora.Host.Input;
 
 namespace Trickora.Host.Settings;
@@ -87,9 +88,7 @@ public sealed class SettingsDocument
     /// <summary>The document in a file's bytes; null when they are no JSON object (a damaged file).</summary>
     public static SettingsDocument? Parse(ReadOnlySpan<byte> bytes)
     {
-        // A file saved by a text editor may start with a byte-order mark.
-        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-            bytes = bytes[3..];
+        bytes = Utf8Bom.Skip(bytes);
         JsonDocument json;
         try
         {

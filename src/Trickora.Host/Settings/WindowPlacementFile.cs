@@ -86,9 +86,7 @@ public sealed class WindowPlacementFile
     /// <summary>The placement in a file's bytes; null for anything but an object with plausible whole numbers.</summary>
     public static WindowPlacement? Parse(ReadOnlySpan<byte> bytes)
     {
-        // A file saved by a text editor may start with a byte-order mark.
-        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-            bytes = bytes[3..];
+        bytes = Utf8Bom.Skip(bytes);
         try
         {
             var reader = new Utf8JsonReader(bytes);

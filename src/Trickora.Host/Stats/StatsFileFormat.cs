@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Trickora.Host.Files;
 
 namespace Trickora.Host.Stats;
 
@@ -22,8 +23,7 @@ internal static class StatsFileFormat
     /// <summary>The records, or null with the reason when the bytes are not such a file.</summary>
     public static Dictionary<string, LevelRecord>? TryParse(ReadOnlySpan<byte> bytes, out string problem)
     {
-        if (bytes.StartsWith("\uFEFF"u8))
-            bytes = bytes[3..];
+        bytes = Utf8Bom.Skip(bytes);
         try
         {
             var reader = new Utf8JsonReader(bytes);

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Unicode;
+using Trickora.Host.Files;
 
 namespace Trickora.Host.Content.Yaml;
 
@@ -18,9 +19,7 @@ internal static class YamlTextCheck
     public static string Decode(string file, ReadOnlySpan<byte> utf8, YamlLimits limits)
     {
         CheckSize(file, utf8.Length, limits);
-        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
-        if (utf8.StartsWith(bom))
-            utf8 = utf8[bom.Length..];
+        utf8 = Utf8Bom.Skip(utf8);
         // Valid text (nearly always) is decoded straight into its string; the slower way below
         // only finds where the fault is.
         if (Utf8.IsValid(utf8))
