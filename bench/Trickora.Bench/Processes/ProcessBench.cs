@@ -60,11 +60,7 @@ internal sealed class ProcessBench
         var frameFile = Path.Combine(_scratch, scene + ".frame");
         if (File.Exists(frameFile))
             return frameFile;
-        using var export = _children.StartBench("frame-export", scene, frameFile);
-        export.StandardOutput.ReadToEnd();
-        export.WaitForExit();
-        if (export.ExitCode != 0)
-            throw new InvalidOperationException($"frame-export {scene} failed with exit code {export.ExitCode}");
+        _children.TimeToExit(() => _children.StartBench("frame-export", scene, frameFile));
         return frameFile;
     }
 
