@@ -185,6 +185,8 @@ public sealed class Rigidbody2D : Component
         MoveTarget = position;
         HasMoveTarget = true;
         WakeUp();
+        if (Body is not null)
+            Game.Physics.MoveTargetSet();
     }
 
     /// <summary>A force in newtons, applied at the centre of mass for the next step.</summary>
