@@ -19,6 +19,7 @@ public sealed class Rigidbody2D : Component
     private float _mass = 1f;
     private float _linearDamping;
     private float _angularDamping = 0.05f;
+    private LineMemo _inLine;
 
     public BodyType2D BodyType
     {
@@ -209,6 +210,16 @@ public sealed class Rigidbody2D : Component
 
     internal int SyncedVersion { get; set; }
 
+    /// <summary>True when the object stood where the body did at the last write-back, and neither has moved since.</summary>
+    internal bool InLineWith(Body body) =>
+        _inLine.Known && _inLine.Version == Transform.Version && _inLine.FreezeRotation == _freezeRotation
+        && _inLine.X.Equals(body.Position.X) && _inLine.Y.Equals(body.Position.Y) && _inLine.Angle.Equals(body.Rotation);
+
+    internal void NoteInLine(Body body) =>
+        _inLine = new LineMemo(true, Transform.Version, _freezeRotation, body.Position.X, body.Position.Y, body.Rotation);
+
+    internal void ForgetLine() => _inLine = default;
+
     internal Vector2 MoveTarget { get; private set; }
 
     internal bool HasMoveTarget { get; set; }
@@ -256,5 +267,9 @@ public sealed class Rigidbody2D : Component
         Body = null;
         Colliders = new List<Collider2D>();
         HasMoveTarget = false;
+        _inLine = default;
     }
+
+    /// <summary>Where body and object last agreed: the transform's version and the body's numbers then.</summary>
+    private readonly record struct LineMemo(bool Known, int Version, bool FreezeRotation, float X, float Y, float Angle);
 }
