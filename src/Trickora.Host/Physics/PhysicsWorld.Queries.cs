@@ -20,6 +20,9 @@ public sealed partial class PhysicsWorld
     private const float CastTolerance = 1e-4f;
     private const float TieFraction = 1e-6f;
 
+    /// <summary>Below this share of the travel going toward the target, a cast is taken to run beside it.</summary>
+    private const float ClosingEpsilon = 1e-6f;
+
     private readonly QueryReportFixtureDelegate _queryCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly List<Fixture> _candidates = new();
@@ -218,8 +221,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Conservative advancement: a translated shape cannot close a gap faster than it travels, so
-    /// stepping by the present gap never passes through the target.
+    /// Conservative advancement along the separating direction: the closest points of the box and
+    /// the target define a plane between them, and a box that travels t along the cast comes at
+    /// most t·(normal·direction) closer to it. Stepping by gap / (normal·direction) therefore never
+    /// passes through the target, and a box that moves along or away from the plane never meets it
+    /// (a cast beside a wall ends at once instead of creeping along it by the width of the gap).
     /// </summary>
     private static float SweepFraction(in DistanceProxy box, Vector2 center, float radians, Vector2 unit, float length, FixtureTag target, int child, in Transform targetTransform)
     {
@@ -228,14 +234,41 @@ public sealed partial class PhysicsWorld
         for (var step = 0; step < MaxCastSteps; step++)
         {
             var at = new Transform((center + unit * travelled).ToAether(), radians);
-            var gap = Separation(box, 0, at, proxy, target.TrueRadius, targetTransform);
+            var gap = SeparationToward(box, at, proxy, target.TrueRadius, targetTransform, out var towardTarget);
             if (gap <= CastTolerance)
                 return length > 0 ? travelled / length : 0f;
-            travelled += gap;
+            var closing = Vector2.Dot(towardTarget, unit);
+            if (closing <= ClosingEpsilon)
+                return -1f;
+            travelled += gap / closing;
             if (travelled > length)
                 return -1f;
         }
         return -1f;
+    }
+
+    /// <summary>
+    /// The gap between the box's outline and the target's true outline, and the unit direction from
+    /// the box's closest point to the target's; a gap of -1 when the cores touch or overlap.
+    /// </summary>
+    private static float SeparationToward(in DistanceProxy box, in Transform boxTransform, in DistanceProxy target, float targetRadius, in Transform targetTransform, out Vector2 towardTarget)
+    {
+        var input = new DistanceInput
+        {
+            ProxyA = box,
+            ProxyB = target,
+            TransformA = boxTransform,
+            TransformB = targetTransform,
+            UseRadii = false,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        if (output.Distance <= 1e-6f)
+        {
+            towardTarget = Vector2.Zero;
+            return -1f;
+        }
+        towardTarget = (output.PointB - output.PointA).ToNumerics() / output.Distance;
+        return output.Distance - targetRadius;
     }
 
     private static RaycastHit2D CastHit(in DistanceProxy box, Vector2 centroid, float radians, Vector2 unit, float distance, FixtureTag target, int child, in Transform targetTransform)
