@@ -19,8 +19,10 @@ namespace Trickora.Bench.Headless;
 internal static class AwakeBench
 {
     private const int WindowFrames = 30;
-    private const int WarmRounds = 10;
-    private const int Rounds = 9;
+    private const int Rounds = 15;
+    private static readonly TimeSpan MinimumWarming = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan MaximumWarming = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan QuietCompiler = TimeSpan.FromSeconds(1);
 
     public static BudgetRow? Stepping(string scene)
     {
@@ -32,19 +34,34 @@ internal static class AwakeBench
         var drives = Drives(script, start);
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
+        // Every round builds a fresh game, and what that compiles keeps putting off the final
+        // recompiling of both sides' hot code: a fixed count of warm rounds measured the
+        // instrumented code at twice the steady time. Warm until both figures agree and the
+        // compiler has been quiet, as the resting rows do, then measure.
+        var warming = Stopwatch.StartNew();
+        var compiler = new CompilerQuiet(QuietCompiler);
+        while (warming.Elapsed < MaximumWarming)
+        {
+            var (gameSeconds, bareSeconds, _) = Round(script, start, drives);
+            gameTimes.Add(gameSeconds);
+            bareTimes.Add(bareSeconds);
+            if (warming.Elapsed >= MinimumWarming && Samples.Settled(gameTimes, 0.1) && Samples.Settled(bareTimes, 0.1) && compiler.IsQuiet())
+                break;
+        }
+        var warmed = warming.Elapsed;
+        gameTimes.Clear();
+        bareTimes.Clear();
         var awake = (Game: 0, Bare: 0);
-        for (var round = 0; round < WarmRounds + Rounds; round++)
+        for (var round = 0; round < Rounds; round++)
         {
             var (gameSeconds, bareSeconds, awakeNow) = Round(script, start, drives);
-            if (round < WarmRounds)
-                continue;
             gameTimes.Add(gameSeconds);
             bareTimes.Add(bareSeconds);
             awake = awakeNow;
         }
         var gameMs = Samples.Median(gameTimes) / WindowFrames * 1000;
         var bareMs = Samples.Median(bareTimes) / WindowFrames * 1000;
-        var note = $"{scene} solution, frames {start}–{start + WindowFrames}; awake at the start: game {awake.Game}, bare {awake.Bare}";
+        var note = $"{scene} solution, frames {start}–{start + WindowFrames}; awake at the start: game {awake.Game}, bare {awake.Bare}; warmed {warmed.TotalSeconds:0.0} s";
         return new BudgetRow("headless frame time against bare Aether, bodies awake", "≤ 1.3 ×", bareMs, gameMs, "ms/frame", 1.3, Note: note);
     }
 
