@@ -59,7 +59,10 @@ public sealed class QueryTests
         Assert.Equal(0f, inside.Distance);
     }
 
-    /// <summary>A 0.2 box swept over the shapes: straight on, on a slant, beside a wall it must pass, and away from everything.</summary>
+    /// <summary>
+    /// A 0.2 box swept over the shapes: straight on, on a slant, beside a wall it must pass, and away
+    /// from everything; the yes-or-no cast agrees, before and after the full one.
+    /// </summary>
     [Theory]
     [InlineData(0f, -5f, 0f, 1f, "Box", 3.9f)]
     [InlineData(5f, -5f, 0f, 1f, "Circle", 3.9f)]
@@ -73,10 +76,14 @@ public sealed class QueryTests
     {
         using var game = Start(Shapes);
         game.Physics.QueriesHitTriggers = false;
-        var hit = game.Physics.BoxCast(new Vector2(x, y), new Vector2(0.2f, 0.2f), 0, new Vector2(dx, dy), 20);
+        var (center, size, direction) = (new Vector2(x, y), new Vector2(0.2f, 0.2f), new Vector2(dx, dy));
+        // The yes-or-no cast first: what it remembers must not stand in for the full answer.
+        Assert.Equal(expected is not null, game.Physics.BoxCastHits(center, size, 0, direction, 20));
+        var hit = game.Physics.BoxCast(center, size, 0, direction, 20);
         Assert.Equal(expected, hit.Collider?.Name);
         if (expected is not null)
             Assert.Equal(distance, hit.Distance, 3);
+        Assert.Equal(expected is not null, game.Physics.BoxCastHits(center, size, 0, direction, 20));
     }
 
     [Fact]
