@@ -19,8 +19,10 @@ namespace Trickora.Bench.Headless;
 internal static class AwakeBench
 {
     private const int WindowFrames = 30;
-    private const int WarmRounds = 10;
-    private const int Rounds = 9;
+    private const int Rounds = 15;
+    private static readonly TimeSpan MinimumWarming = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan MaximumWarming = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan QuietCompiler = TimeSpan.FromSeconds(1);
 
     public static BudgetRow? Stepping(string scene)
     {
@@ -32,24 +34,47 @@ internal static class AwakeBench
         var drives = Drives(script, start);
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
-        var awake = (Game: 0, Bare: 0);
-        for (var round = 0; round < WarmRounds + Rounds; round++)
+        // Every round builds a fresh game, and what that compiles keeps putting off the final
+        // recompiling of both sides' hot code: a fixed count of warm rounds measured the
+        // instrumented code at twice the steady time. Warm until both figures agree and the
+        // compiler has been quiet, as the resting rows do, then measure.
+        var warming = Stopwatch.StartNew();
+        var compiler = new CompilerQuiet(QuietCompiler);
+        while (warming.Elapsed < MaximumWarming)
         {
-            var (gameSeconds, bareSeconds, awakeNow) = Round(script, start, drives);
-            if (round < WarmRounds)
-                continue;
+            var (gameSeconds, bareSeconds, _, _) = Round(script, start, drives, timeEngine: false);
+            gameTimes.Add(gameSeconds);
+            bareTimes.Add(bareSeconds);
+            if (warming.Elapsed >= MinimumWarming && Samples.Settled(gameTimes, 0.1) && Samples.Settled(bareTimes, 0.1) && compiler.IsQuiet())
+                break;
+        }
+        var warmed = warming.Elapsed;
+        gameTimes.Clear();
+        bareTimes.Clear();
+        var engineTimes = new List<double>();
+        var awake = (Game: 0, Bare: 0);
+        for (var round = 0; round < Rounds; round++)
+        {
+            var (gameSeconds, bareSeconds, _, awakeNow) = Round(script, start, drives, timeEngine: false);
             gameTimes.Add(gameSeconds);
             bareTimes.Add(bareSeconds);
             awake = awakeNow;
+            // The engine's share is timed in rounds of its own, so its clock reads stay out of the game's figure.
+            engineTimes.Add(Round(script, start, drives, timeEngine: true).Engine);
         }
         var gameMs = Samples.Median(gameTimes) / WindowFrames * 1000;
         var bareMs = Samples.Median(bareTimes) / WindowFrames * 1000;
-        var note = $"{scene} solution, frames {start}–{start + WindowFrames}; awake at the start: game {awake.Game}, bare {awake.Bare}";
+        var engineMs = Samples.Median(engineTimes) / WindowFrames * 1000;
+        var note = $"{scene} solution, frames {start}–{start + WindowFrames}; awake at the start: game {awake.Game}, bare {awake.Bare}; "
+            + $"the engine's step inside the game {engineMs * 1000:0.00} µs/frame; warmed {warmed.TotalSeconds:0.0} s";
         return new BudgetRow("headless frame time against bare Aether, bodies awake", "≤ 1.3 ×", bareMs, gameMs, "ms/frame", 1.3, Note: note);
     }
 
-    /// <summary>One round: a fresh game played to the window, then the window stepped by the game and by its bare copy.</summary>
-    private static (double Game, double Bare, (int Game, int Bare) Awake) Round(ReplayScript script, int start, List<float[]> drives)
+    /// <summary>
+    /// One round: a fresh game played to the window, then the window stepped by the game and by its
+    /// bare copy; with <paramref name="timeEngine"/>, also the time the game spent in the engine's steps.
+    /// </summary>
+    private static (double Game, double Bare, double Engine, (int Game, int Bare) Awake) Round(ReplayScript script, int start, List<float[]> drives, bool timeEngine)
     {
         using var game = PlayedTo(script, start, out var runner);
         var bare = new BareAetherWorld(game.Physics.EngineWorld);
@@ -58,6 +83,13 @@ internal static class AwakeBench
         var awake = (BareAetherWorld.Awake(game.Physics.EngineWorld), bare.AwakeBodies);
 
         long gameTicks = 0;
+        long engineTicks = 0;
+        long engineStart = 0;
+        if (timeEngine)
+        {
+            game.Physics.BeforeEngineStep = () => engineStart = Stopwatch.GetTimestamp();
+            game.Physics.AfterEngineStep = () => engineTicks += Stopwatch.GetTimestamp() - engineStart;
+        }
         for (var frame = 0; frame < WindowFrames; frame++)
         {
             runner.BeforeFrame();
@@ -73,7 +105,7 @@ internal static class AwakeBench
             bare.Drive(drives[i]);
             bare.Step(fixedStep);
         }
-        return ((double)gameTicks / Stopwatch.Frequency, clock.Elapsed.TotalSeconds, awake);
+        return ((double)gameTicks / Stopwatch.Frequency, clock.Elapsed.TotalSeconds, (double)engineTicks / Stopwatch.Frequency, awake);
     }
 
     /// <summary>The velocities of every engine body just before each engine step of the window, one array a step.</summary>

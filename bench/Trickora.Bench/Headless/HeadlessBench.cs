@@ -18,7 +18,8 @@ internal static class HeadlessBench
     private const int Rounds = 7;
     private const double FrameBudgetMs = 1000.0 / 60;
     private static readonly TimeSpan MinimumWarming = TimeSpan.FromSeconds(3);
-    private static readonly TimeSpan MaximumWarming = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan MaximumWarming = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan QuietCompiler = TimeSpan.FromSeconds(1);
 
     /// <param name="SlowestPauseMs">Of the slowest load, the time the garbage collector held the program still.</param>
     public sealed record LoadFigures(string Slowest, double SlowestMs, double MedianMs, string LargestScene, int Bodies, double SlowestPauseMs);
@@ -75,11 +76,12 @@ internal static class HeadlessBench
         // The bound is in time, not blocks: a fast frame makes short blocks, and a count of them
         // could end the warming before the runtime's tiers have settled.
         var warming = Stopwatch.StartNew();
+        var compiler = new CompilerQuiet(QuietCompiler);
         while (warming.Elapsed < MaximumWarming)
         {
             gameTimes.Add(TimeGame(game, out _));
             bareTimes.Add(TimeBare(bare, stepsPerBlock, fixedStep, out _));
-            if (warming.Elapsed >= MinimumWarming && Samples.Settled(gameTimes, 0.1) && Samples.Settled(bareTimes, 0.1))
+            if (warming.Elapsed >= MinimumWarming && Samples.Settled(gameTimes, 0.1) && Samples.Settled(bareTimes, 0.1) && compiler.IsQuiet())
                 break;
         }
         gameTimes.Clear();

@@ -78,8 +78,7 @@ public abstract class JumpingHero : Behaviour
     protected bool IsGrounded()
     {
         var bounds = boxCollider2d.Bounds;
-        var hit = Game.Physics.BoxCast(bounds.Center, bounds.Size, 0f, -Vector2.UnitY, 0.1f, groundlayer);
-        if (hit.Collider is not null && !_resetJump)
+        if (Game.Physics.BoxCastHits(bounds.Center, bounds.Size, 0f, -Vector2.UnitY, 0.1f, groundlayer) && !_resetJump)
         {
             _playerAnim.Jump(false);
             return true;

@@ -40,6 +40,6 @@ internal sealed class ParkedHero
     {
         var bounds = _box.Bounds;
         return _body.Velocity.Y <= 0.01f
-            && _body.Game.Physics.BoxCast(bounds.Center, bounds.Size, 0f, -Vector2.UnitY, 0.1f, Controls.groundlayer).Collider is not null;
+            && _body.Game.Physics.BoxCastHits(bounds.Center, bounds.Size, 0f, -Vector2.UnitY, 0.1f, Controls.groundlayer);
     }
 }

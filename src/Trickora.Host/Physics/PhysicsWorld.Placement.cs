@@ -61,12 +61,13 @@ public sealed partial class PhysicsWorld
         return same;
     }
 
+    /// <summary>A full answer remembered for this query while nothing moved.</summary>
     private bool TryRecalledCast(in BoxCastQuery query, out RaycastHit2D hit)
     {
         for (var i = 0; i < _castMemos.Length; i++)
         {
             ref readonly var memo = ref _castMemos[i];
-            if (memo.Revision == _placementRevision && memo.Query.Equals(query))
+            if (memo.Revision == _placementRevision && memo.Query.Equals(query) && !memo.HitsOnly)
             {
                 hit = memo.Hit;
                 return true;
@@ -76,9 +77,32 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private void RememberCast(in BoxCastQuery query, RaycastHit2D hit)
+    /// <summary>Whether the query meets anything, from a full answer or a yes remembered while nothing moved.</summary>
+    private bool TryRecalledHits(in BoxCastQuery query, out bool hits)
     {
-        _castMemos[_nextCastMemo] = new BoxCastMemo(query, _placementRevision, hit);
+        for (var i = 0; i < _castMemos.Length; i++)
+        {
+            ref readonly var memo = ref _castMemos[i];
+            if (memo.Revision == _placementRevision && memo.Query.Equals(query))
+            {
+                hits = memo.HitsOnly || memo.Hit.Collider is not null;
+                return true;
+            }
+        }
+        hits = false;
+        return false;
+    }
+
+    private void RememberCast(in BoxCastQuery query, RaycastHit2D hit) =>
+        Remember(new BoxCastMemo(query, _placementRevision, hit, HitsOnly: false));
+
+    /// <summary>A miss is a full answer (nothing met); a hit is only known to be one.</summary>
+    private void RememberHits(in BoxCastQuery query, bool hits) =>
+        Remember(new BoxCastMemo(query, _placementRevision, RaycastHit2D.None, HitsOnly: hits));
+
+    private void Remember(in BoxCastMemo memo)
+    {
+        _castMemos[_nextCastMemo] = memo;
         _nextCastMemo = (_nextCastMemo + 1) % _castMemos.Length;
     }
 
@@ -91,5 +115,6 @@ public sealed partial class PhysicsWorld
         private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
     }
 
-    private readonly record struct BoxCastMemo(BoxCastQuery Query, long Revision, RaycastHit2D Hit);
+    /// <param name="HitsOnly">Only known to meet something, with no details: it answers the yes-or-no cast alone.</param>
+    private readonly record struct BoxCastMemo(BoxCastQuery Query, long Revision, RaycastHit2D Hit, bool HitsOnly);
 }

@@ -20,6 +20,9 @@ public sealed partial class PhysicsWorld
     private const float CastTolerance = 1e-4f;
     private const float TieFraction = 1e-6f;
 
+    /// <summary>Below this share of the travel going toward the target, a cast is taken to run beside it.</summary>
+    private const float ClosingEpsilon = 1e-6f;
+
     private readonly QueryReportFixtureDelegate _queryCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly List<Fixture> _candidates = new();
@@ -76,6 +79,65 @@ public sealed partial class PhysicsWorld
         var query = BoxCastQuery.Of(center, size, angle, direction, distance, mask, QueriesHitTriggers);
         if (TryRecalledCast(query, out var recalled))
             return recalled;
+        var sweep = BeginSweep(center, size, angle, direction, distance);
+        var best = RaycastHit2D.None;
+        var bestFraction = float.MaxValue;
+        foreach (var fixture in _candidates)
+        {
+            var tag = (FixtureTag)fixture.Tag;
+            if (!Accepts(tag.Collider, mask))
+                continue;
+            fixture.Body.GetTransform(out var transform);
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                var fraction = SweepFraction(sweep, tag, child, transform);
+                if (fraction >= 0 && (best.Collider is null || Closer(fraction * sweep.Length, tag.Collider, bestFraction * sweep.Length, best.Collider)))
+                {
+                    bestFraction = fraction;
+                    best = CastHit(sweep, fraction * sweep.Length, tag, child, transform);
+                }
+            }
+        }
+        RememberCast(query, best);
+        return best;
+    }
+
+    public bool BoxCastHits(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance) =>
+        BoxCastHits(center, size, angle, direction, distance, _game.Settings.DefaultQueryMask);
+
+    /// <summary>
+    /// Whether <see cref="BoxCast(Vector2, Vector2, float, Vector2, float, LayerMask)"/> would meet
+    /// anything, for a ground test that needs no more: it stops at the first collider the box
+    /// touches and works out no contact point or normal.
+    /// </summary>
+    public bool BoxCastHits(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance, LayerMask mask)
+    {
+        SyncTransforms();
+        if (size.X <= 0 || size.Y <= 0)
+            return false;
+        var query = BoxCastQuery.Of(center, size, angle, direction, distance, mask, QueriesHitTriggers);
+        if (TryRecalledHits(query, out var recalled))
+            return recalled;
+        var sweep = BeginSweep(center, size, angle, direction, distance);
+        var hits = false;
+        foreach (var fixture in _candidates)
+        {
+            var tag = (FixtureTag)fixture.Tag;
+            if (!Accepts(tag.Collider, mask))
+                continue;
+            fixture.Body.GetTransform(out var transform);
+            for (var child = 0; child < fixture.Shape.ChildCount && !hits; child++)
+                hits = SweepFraction(sweep, tag, child, transform) >= 0;
+            if (hits)
+                break;
+        }
+        RememberHits(query, hits);
+        return hits;
+    }
+
+    /// <summary>The cast's box, path and candidates: every fixture whose box the swept box's bounds meet.</summary>
+    private Sweep BeginSweep(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance)
+    {
         var length = direction.LengthSquared() < 1e-12f ? 0f : MathF.Max(0, MathF.Min(distance, MaxQueryDistance));
         var unit = length > 0 ? Vector2.Normalize(direction) : Vector2.Zero;
         var radians = angle * AetherMath.DegreesToRadians;
@@ -87,28 +149,11 @@ public sealed partial class PhysicsWorld
         startBox.Combine(ref endBox);
         BeginCandidates();
         _world.QueryAABB(_queryCallback, ref startBox);
-
-        var best = RaycastHit2D.None;
-        var bestFraction = float.MaxValue;
-        foreach (var fixture in _candidates)
-        {
-            var tag = (FixtureTag)fixture.Tag;
-            if (!Accepts(tag.Collider, mask))
-                continue;
-            fixture.Body.GetTransform(out var transform);
-            for (var child = 0; child < fixture.Shape.ChildCount; child++)
-            {
-                var fraction = SweepFraction(box.Proxy, center, radians, unit, length, tag, child, transform);
-                if (fraction >= 0 && (best.Collider is null || Closer(fraction * length, tag.Collider, bestFraction * length, best.Collider)))
-                {
-                    bestFraction = fraction;
-                    best = CastHit(box.Proxy, center + unit * (fraction * length), radians, unit, fraction * length, tag, child, transform);
-                }
-            }
-        }
-        RememberCast(query, best);
-        return best;
+        return new Sweep(box.Proxy, center, radians, unit, length);
     }
+
+    /// <summary>A box cast's path: the box's outline, where it starts and its turn, and the way and length it goes.</summary>
+    private readonly record struct Sweep(DistanceProxy Box, Vector2 Center, float Radians, Vector2 Unit, float Length);
 
     public Collider2D? OverlapCircle(Vector2 center, float radius) =>
         OverlapCircle(center, radius, _game.Settings.DefaultQueryMask);
@@ -218,33 +263,65 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Conservative advancement: a translated shape cannot close a gap faster than it travels, so
-    /// stepping by the present gap never passes through the target.
+    /// Conservative advancement along the separating direction: the closest points of the box and
+    /// the target define a plane between them, and a box that travels t along the cast comes at
+    /// most t·(normal·direction) closer to it. Stepping by gap / (normal·direction) therefore never
+    /// passes through the target, and a box that moves along or away from the plane never meets it
+    /// (a cast beside a wall ends at once instead of creeping along it by the width of the gap).
     /// </summary>
-    private static float SweepFraction(in DistanceProxy box, Vector2 center, float radians, Vector2 unit, float length, FixtureTag target, int child, in Transform targetTransform)
+    private static float SweepFraction(in Sweep sweep, FixtureTag target, int child, in Transform targetTransform)
     {
         ref readonly var proxy = ref target.Proxy(child);
         var travelled = 0f;
         for (var step = 0; step < MaxCastSteps; step++)
         {
-            var at = new Transform((center + unit * travelled).ToAether(), radians);
-            var gap = Separation(box, 0, at, proxy, target.TrueRadius, targetTransform);
+            var at = new Transform((sweep.Center + sweep.Unit * travelled).ToAether(), sweep.Radians);
+            var gap = SeparationToward(sweep.Box, at, proxy, target.TrueRadius, targetTransform, out var towardTarget);
             if (gap <= CastTolerance)
-                return length > 0 ? travelled / length : 0f;
-            travelled += gap;
-            if (travelled > length)
+                return sweep.Length > 0 ? travelled / sweep.Length : 0f;
+            var closing = Vector2.Dot(towardTarget, sweep.Unit);
+            if (closing <= ClosingEpsilon)
+                return -1f;
+            travelled += gap / closing;
+            if (travelled > sweep.Length)
                 return -1f;
         }
         return -1f;
     }
 
-    private static RaycastHit2D CastHit(in DistanceProxy box, Vector2 centroid, float radians, Vector2 unit, float distance, FixtureTag target, int child, in Transform targetTransform)
+    /// <summary>
+    /// The gap between the box's outline and the target's true outline, and the unit direction from
+    /// the box's closest point to the target's; a gap of -1 when the cores touch or overlap.
+    /// </summary>
+    private static float SeparationToward(in DistanceProxy box, in Transform boxTransform, in DistanceProxy target, float targetRadius, in Transform targetTransform, out Vector2 towardTarget)
     {
-        // Witness points from just before the touch give the contact point and the surface normal.
-        var before = new Transform((centroid - unit * (4 * CastTolerance)).ToAether(), radians);
         var input = new DistanceInput
         {
             ProxyA = box,
+            ProxyB = target,
+            TransformA = boxTransform,
+            TransformB = targetTransform,
+            UseRadii = false,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        if (output.Distance <= 1e-6f)
+        {
+            towardTarget = Vector2.Zero;
+            return -1f;
+        }
+        towardTarget = (output.PointB - output.PointA).ToNumerics() / output.Distance;
+        return output.Distance - targetRadius;
+    }
+
+    private static RaycastHit2D CastHit(in Sweep sweep, float distance, FixtureTag target, int child, in Transform targetTransform)
+    {
+        // Witness points from just before the touch give the contact point and the surface normal.
+        var unit = sweep.Unit;
+        var centroid = sweep.Center + unit * distance;
+        var before = new Transform((centroid - unit * (4 * CastTolerance)).ToAether(), sweep.Radians);
+        var input = new DistanceInput
+        {
+            ProxyA = sweep.Box,
             ProxyB = target.Proxy(child),
             TransformA = before,
             TransformB = targetTransform,

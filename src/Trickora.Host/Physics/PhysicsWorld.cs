@@ -58,6 +58,9 @@ public sealed partial class PhysicsWorld : IGameSystem
     /// <summary>Called just before each engine step, for the benchmark to see how the game drives the bodies.</summary>
     internal Action? BeforeEngineStep { get; set; }
 
+    /// <summary>Called just after each engine step, for the benchmark to tell the engine's share of a frame from the game's.</summary>
+    internal Action? AfterEngineStep { get; set; }
+
     void IGameSystem.PhysicsStep(float seconds) => Step(seconds);
 
     void IGameSystem.DispatchPointer() => DispatchPointer();
@@ -72,6 +75,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         _impacts.Clear();
         BeforeEngineStep?.Invoke();
         _world.Step(seconds);
+        AfterEngineStep?.Invoke();
         if (!settled)
             FinishBodies();
         FindTriggerPairs();

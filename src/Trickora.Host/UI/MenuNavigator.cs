@@ -29,11 +29,21 @@ internal sealed class MenuNavigator
     /// <summary>Puts the focus on a button, as the keys would (for a panel that hid it a moment).</summary>
     public void Focus(Button button) => _focused = button;
 
-    /// <summary>Once a frame, after the fingers: moves the focus and returns the button that Enter or Space pressed, if any.</summary>
-    /// <param name="panelImages">The images among <paramref name="elements"/> that are not buttons, in the same order.</param>
-    public Button? Update(InputState input, List<UiElement> elements, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
+    /// <summary>
+    /// Whether this frame's input may move the focus or press: an arrow, Tab, Enter or Space went
+    /// down, or the pointer did. Without it, and with the choices as they were, an update changes nothing.
+    /// </summary>
+    public static bool HearsInput(InputState input) =>
+        input.RawPointerPressed
+        || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)
+        || input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+
+    /// <summary>
+    /// After the fingers, on the choices as last collected: moves the focus and returns the button
+    /// that Enter or Space pressed, if any.
+    /// </summary>
+    public Button? Update(InputState input)
     {
-        CollectChoices(elements, panelImages, canvasOrder, playedWithStick);
         if (_choices.Count == 0)
         {
             _focused = null;
@@ -63,7 +73,9 @@ internal sealed class MenuNavigator
         return null;
     }
 
-    private void CollectChoices(List<UiElement> elements, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
+    /// <summary>The buttons the keys may choose, collected again whenever the UI changed.</summary>
+    /// <param name="panelImages">The images among <paramref name="elements"/> that are not buttons, in the same order.</param>
+    public void CollectChoices(List<UiElement> elements, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
     {
         _choices.Clear();
         // The topmost open panel that takes presses covers everything drawn before it: then only

@@ -82,14 +82,23 @@ public abstract class UiElement : Component
 
     protected internal override void OnActiveChanged(bool active)
     {
+        Game.Ui.NoteChanged();
         if (!active)
             OnFingerLost();
     }
 
     protected internal override void OnEnabledChanged()
     {
+        Game.Ui.NoteChanged();
         if (!Enabled)
             OnFingerLost();
+    }
+
+    /// <summary>Tells the UI that something its hover or the keys' choices read of this element changed.</summary>
+    private protected void NoteChanged()
+    {
+        if (IsAttached)
+            Game.Ui.NoteChanged();
     }
 
     protected internal override void OnCopied(Component original)

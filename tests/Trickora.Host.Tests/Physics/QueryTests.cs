@@ -59,6 +59,33 @@ public sealed class QueryTests
         Assert.Equal(0f, inside.Distance);
     }
 
+    /// <summary>
+    /// A 0.2 box swept over the shapes: straight on, on a slant, beside a wall it must pass, and away
+    /// from everything; the yes-or-no cast agrees, before and after the full one.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -5f, 0f, 1f, "Box", 3.9f)]
+    [InlineData(5f, -5f, 0f, 1f, "Circle", 3.9f)]
+    // Beside the upright box, 5 mm from its side: it slides past and meets the triangle's base.
+    [InlineData(0.605f, -5f, 0f, 1f, "Triangle", 9.9f)]
+    // On a slant onto the triangle's sloping side (x + y = 6), corner first.
+    [InlineData(3f, 8f, -1f, -1f, "Triangle", 3.3941f)]
+    [InlineData(0f, -5f, 0f, -1f, null, 0f)]
+    [InlineData(0.605f, -5f, 1f, 0f, null, 0f)]
+    public void A_box_cast_meets_the_first_shape_in_its_path_at_the_right_distance(float x, float y, float dx, float dy, string? expected, float distance)
+    {
+        using var game = Start(Shapes);
+        game.Physics.QueriesHitTriggers = false;
+        var (center, size, direction) = (new Vector2(x, y), new Vector2(0.2f, 0.2f), new Vector2(dx, dy));
+        // The yes-or-no cast first: what it remembers must not stand in for the full answer.
+        Assert.Equal(expected is not null, game.Physics.BoxCastHits(center, size, 0, direction, 20));
+        var hit = game.Physics.BoxCast(center, size, 0, direction, 20);
+        Assert.Equal(expected, hit.Collider?.Name);
+        if (expected is not null)
+            Assert.Equal(distance, hit.Distance, 3);
+        Assert.Equal(expected is not null, game.Physics.BoxCastHits(center, size, 0, direction, 20));
+    }
+
     [Fact]
     public void Circle_overlap_touches_what_lies_within_its_radius()
     {

@@ -17,7 +17,11 @@ internal sealed class ListValue : ValuePlan
 
     public override object? Create(BuildContext context)
     {
-        var list = (IList)Activator.CreateInstance(_listType, _items.Length)!;
+        // The constructor without arguments: the runtime keeps a ready factory for it, while one
+        // given a capacity goes through reflection's invoke path, which compiles a fresh stub for
+        // the constructor now and then as levels load (and each compile puts off the recompiling
+        // of the game's hot code).
+        var list = (IList)Activator.CreateInstance(_listType)!;
         foreach (var item in _items)
             list.Add(item.Create(context));
         return list;
