@@ -18,6 +18,9 @@ public abstract class FourWayWalker : Behaviour
 {
     public const string DirectionParameter = "Direction";
 
+    // Set every frame: looked up once by number rather than by name each time.
+    private static readonly int DirectionId = Animator.StringToHash(DirectionParameter);
+
     public float speed;
 
 #pragma warning disable IDE1006 // the behaviour's established field names
@@ -66,7 +69,7 @@ public abstract class FourWayWalker : Behaviour
         {
             (direction, animation) = (Vector2.Zero, 0);
         }
-        animator?.SetInteger(DirectionParameter, animation);
+        animator?.SetInteger(DirectionId, animation);
         WalkerMotion.MoveEasingIntoLanes(Transform, _collider, direction, speed * Time.DeltaTime, _solids);
     }
 

@@ -20,6 +20,10 @@ public sealed partial class Animator : Component
     private bool _freshEntry;
     private bool _holding;
     private int _entries;
+    // Whether a transition could fire now that did not at the last look: set by entering a
+    // state and by every change of a parameter's value. While it is clear, a state without
+    // exit-time transitions gives the same answer as last frame (none), so none is searched.
+    private bool _transitionsToLook = true;
 
     public AnimatorController? Controller { get; set; }
 
@@ -74,6 +78,7 @@ public sealed partial class Animator : Component
         _values = [];
         _bindings = [];
         _state = -1;
+        _transitionsToLook = true;
     }
 
     /// <summary>One frame of play: enter, advance, at most one transition, then write the clip.</summary>
@@ -86,11 +91,15 @@ public sealed partial class Animator : Component
             _freshEntry = false;
         else
             _stateTime += seconds * MathF.Max(0, Speed) * compiled.States[_state].Speed;
-        if (FindTransition(compiled) is { } transition)
+        if (_transitionsToLook || compiled.States[_state].HasExitTimes)
         {
-            Consume(transition);
-            Enter(transition.To);
-            _freshEntry = false;
+            _transitionsToLook = false;
+            if (FindTransition(compiled) is { } transition)
+            {
+                Consume(transition);
+                Enter(transition.To);
+                _freshEntry = false;
+            }
         }
         Sample(compiled);
     }
@@ -122,6 +131,7 @@ public sealed partial class Animator : Component
         if (_values.Length != compiled.Defaults.Length)
             _values = new float[compiled.Defaults.Length];
         Array.Copy(compiled.Defaults, _values, _values.Length);
+        _transitionsToLook = true;
         _state = -1;
         if (compiled.DefaultState >= 0)
             Enter(compiled.DefaultState);
@@ -134,6 +144,7 @@ public sealed partial class Animator : Component
         _eventTime = -1;
         _holding = false;
         _freshEntry = true;
+        _transitionsToLook = true;
         _entries++;
         _bindings[state]?.BeginState();
     }

@@ -4,6 +4,8 @@ namespace Trickora.Host.Animation;
 internal sealed class CompiledController
 {
     private readonly Dictionary<string, int> _parameters;
+    // Parameter index by process-wide parameter number (see ParameterIds); -1 where this controller has none.
+    private readonly int[] _parametersById;
     private readonly Dictionary<string, int> _states;
     private readonly HashSet<string> _reported = new();
 
@@ -24,6 +26,7 @@ internal sealed class CompiledController
             Defaults[i] = DefaultFor(parameters[i]);
             _parameters.TryAdd(parameters[i].Name, i);
         }
+        _parametersById = IndexById(_parameters);
         States = states;
         _states = new Dictionary<string, int>(states.Length);
         for (var i = 0; i < states.Length; i++)
@@ -47,10 +50,32 @@ internal sealed class CompiledController
 
     public int ParameterIndex(string name) => _parameters.TryGetValue(name, out var index) ? index : -1;
 
+    /// <summary>The index of the parameter numbered <paramref name="id"/> by <see cref="ParameterIds"/>, or -1.</summary>
+    public int ParameterIndex(int id) => (uint)id < (uint)_parametersById.Length ? _parametersById[id] : -1;
+
     public int StateIndex(string name) => _states.TryGetValue(name, out var index) ? index : -1;
 
     /// <summary>True the first time a name is reported, so that each unknown name costs one log line.</summary>
     public bool FirstReportOf(string name) => _reported.Add(name);
+
+    // Every name of this controller has its number once this has run, so a number beyond the
+    // array belongs to a name the controller does not have.
+    private static int[] IndexById(Dictionary<string, int> parameters)
+    {
+        var ids = new List<(int Id, int Index)>(parameters.Count);
+        var size = 0;
+        foreach (var (name, index) in parameters)
+        {
+            var id = ParameterIds.Of(name);
+            ids.Add((id, index));
+            size = Math.Max(size, id + 1);
+        }
+        var byId = new int[size];
+        Array.Fill(byId, -1);
+        foreach (var (id, index) in ids)
+            byId[id] = index;
+        return byId;
+    }
 
     private static float DefaultFor(AnimatorParameter parameter) => parameter.Kind switch
     {

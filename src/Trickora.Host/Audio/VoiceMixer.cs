@@ -1,15 +1,20 @@
+using System.Numerics;
+
 namespace Trickora.Host.Audio;
 
 /// <summary>
 /// Plays voices in software: each voice reads its clip at its own pitch (linear interpolation) and
 /// volume, and the voices are summed into mono output at <see cref="AudioClip.SampleRate"/>. The
 /// game thread changes voices while the device's thread renders, so both go through one lock;
-/// neither side allocates once the voice table has grown to the number of sources.
+/// neither side allocates once the voice table has grown to the number of sources. A bit per
+/// voice marks the playing ones, so a frame with one tune among many silent sources visits one
+/// voice, always in voice order (the order the output is summed in).
 /// </summary>
 public sealed class VoiceMixer
 {
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private Voice[] _voices = new Voice[16];
+    private ulong[] _playing = new ulong[1];
     private bool _paused;
     private int _freeVoice = -1;
 
@@ -65,8 +70,12 @@ public sealed class VoiceMixer
         lock (_gate)
         {
             if (voice >= _voices.Length)
+            {
                 Array.Resize(ref _voices, Math.Max(voice + 1, _voices.Length * 2));
+                Array.Resize(ref _playing, (_voices.Length + 63) / 64);
+            }
             _voices[voice] = new Voice { Clip = clip, Volume = volume, Pitch = pitch, Loop = loop, Playing = clip.FrameCount > 0 };
+            MarkPlaying(voice, _voices[voice].Playing);
         }
     }
 
@@ -75,7 +84,7 @@ public sealed class VoiceMixer
         lock (_gate)
         {
             if (voice < _voices.Length)
-                _voices[voice] = default;
+                Silence(voice);
         }
     }
 
@@ -116,10 +125,14 @@ public sealed class VoiceMixer
         output.Clear();
         lock (_gate)
         {
-            for (var v = 0; v < _voices.Length; v++)
+            for (var word = 0; word < _playing.Length; word++)
             {
-                if (_voices[v].Playing && (!_paused || v == _freeVoice))
-                    MixVoice(ref _voices[v], output);
+                for (var bits = _playing[word]; bits != 0; bits &= bits - 1)
+                {
+                    var v = word * 64 + BitOperations.TrailingZeroCount(bits);
+                    if ((!_paused || v == _freeVoice) && !MixVoice(ref _voices[v], output))
+                        Silence(v);
+                }
             }
         }
         for (var i = 0; i < output.Length; i++)
@@ -132,32 +145,57 @@ public sealed class VoiceMixer
         lock (_gate)
         {
             var frames = seconds * AudioClip.SampleRate;
-            for (var v = 0; v < _voices.Length; v++)
+            for (var word = 0; word < _playing.Length; word++)
             {
-                if (_voices[v].Playing && (!_paused || v == _freeVoice))
-                    AdvanceSilently(ref _voices[v], frames);
+                for (var bits = _playing[word]; bits != 0; bits &= bits - 1)
+                {
+                    var v = word * 64 + BitOperations.TrailingZeroCount(bits);
+                    if ((!_paused || v == _freeVoice) && !AdvanceSilently(ref _voices[v], frames))
+                        Silence(v);
+                }
             }
         }
     }
 
-    private static void AdvanceSilently(ref Voice voice, double frames)
+    /// <summary>Ends a voice: nothing of it is left, and it is no longer visited.</summary>
+    private void Silence(int voice)
+    {
+        _voices[voice] = default;
+        MarkPlaying(voice, false);
+    }
+
+    private void MarkPlaying(int voice, bool playing)
+    {
+        var bit = 1UL << (voice & 63);
+        if (playing)
+            _playing[voice >> 6] |= bit;
+        else
+            _playing[voice >> 6] &= ~bit;
+    }
+
+    /// <summary>Moves a voice on; false once a clip that does not loop has ended.</summary>
+    private static bool AdvanceSilently(ref Voice voice, double frames)
     {
         var length = voice.Clip!.FrameCount;
         voice.Position += frames * voice.Pitch;
         if (voice.Loop)
-            voice.Position %= length;
-        else if (voice.Position >= length)
-            voice = default;
+        {
+            // The remainder of a position already inside the clip is the position itself.
+            if (!(Math.Abs(voice.Position) < length))
+                voice.Position %= length;
+            return true;
+        }
+        return !(voice.Position >= length);
     }
 
-    private static void MixVoice(ref Voice voice, Span<float> output)
+    /// <summary>Adds a voice's next frames to the output; false once a clip that does not loop has ended.</summary>
+    private static bool MixVoice(ref Voice voice, Span<float> output)
     {
         // A tune still rendering in the background keeps its time in silence, so it comes in on the beat.
         if (!voice.Clip!.TryGetSamples(out var samples))
         {
             voice.Clip.Prepare();
-            AdvanceSilently(ref voice, output.Length);
-            return;
+            return AdvanceSilently(ref voice, output.Length);
         }
         var length = samples.Length;
         var position = voice.Position;
@@ -168,10 +206,7 @@ public sealed class VoiceMixer
             if (position >= length)
             {
                 if (!voice.Loop)
-                {
-                    voice = default;
-                    return;
-                }
+                    return false;
                 position -= length;
             }
             var index = (int)position;
@@ -182,6 +217,7 @@ public sealed class VoiceMixer
             position += step;
         }
         voice.Position = position;
+        return true;
     }
 
     // Several loud voices at once may sum past full scale: bend the top tenth smoothly instead of clipping.

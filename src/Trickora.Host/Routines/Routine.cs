@@ -35,5 +35,6 @@ public sealed class Routine
         IsRunning = false;
         Body.Dispose();
         Owner.ForgetRoutine(this);
+        Owner.Game.Routines.Stopped(this);
     }
 }

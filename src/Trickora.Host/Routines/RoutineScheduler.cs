@@ -7,7 +7,9 @@ namespace Trickora.Host.Routines;
 /// <summary>
 /// Resumes timed routines at the points of the frame they wait for. Each kind of wait has its
 /// own queue; a pass moves what is still waiting into a second list and swaps, so waiting
-/// routines cost no allocation.
+/// routines cost no allocation. Each queue knows the earliest wake of what it holds, so a frame
+/// where nothing is due and nothing was stopped skips the pass, which would only have put every
+/// routine back in the same order.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -32,14 +34,32 @@ public sealed class RoutineScheduler
 
     internal void Start(Routine routine) => Advance(routine);
 
+    /// <summary>A routine ended by its owner: the next pass of its queue runs, and drops it.</summary>
+    internal void Stopped(Routine routine) => _queues[(int)routine.Waiting].HoldsStopped = true;
+
     /// <summary>Resumes routines waiting for game seconds or the next frame.</summary>
     internal void RunFrameWaits()
     {
-        Run(_queues[(int)WaitKind.NextFrame]);
-        Run(_queues[(int)WaitKind.GameSeconds]);
+        RunIfDue(_queues[(int)WaitKind.NextFrame], WaitKind.NextFrame);
+        RunIfDue(_queues[(int)WaitKind.GameSeconds], WaitKind.GameSeconds);
     }
 
-    internal void RunPhysicsStepWaits() => Run(_queues[(int)WaitKind.PhysicsStep]);
+    internal void RunPhysicsStepWaits() => RunIfDue(_queues[(int)WaitKind.PhysicsStep], WaitKind.PhysicsStep);
+
+    private void RunIfDue(Queue queue, WaitKind kind)
+    {
+        if (queue.Count == 0)
+            return;
+        // The same tests as IsDue, on the earliest wake: when it is not due, no routine is.
+        var anyDue = kind switch
+        {
+            WaitKind.GameSeconds => _time.Now + TimeTolerance >= queue.EarliestTime,
+            WaitKind.PhysicsStep => _time.PhysicsStepCount >= queue.EarliestStamp,
+            _ => _time.FrameCount >= queue.EarliestStamp,
+        };
+        if (anyDue || queue.HoldsStopped)
+            Run(queue);
+    }
 
     internal void Clear()
     {
@@ -114,7 +134,7 @@ public sealed class RoutineScheduler
         _inEndOfFrame = true;
         try
         {
-            Run(_queues[(int)WaitKind.EndOfFrame]);
+            RunIfDue(_queues[(int)WaitKind.EndOfFrame], WaitKind.EndOfFrame);
         }
         finally
         {
@@ -130,13 +150,28 @@ public sealed class RoutineScheduler
 
         public int Count => _waiting.Count;
 
-        public void Add(Routine routine) => _waiting.Add(routine);
+        /// <summary>The earliest game time a routine of a seconds queue wakes at.</summary>
+        public double EarliestTime { get; private set; } = double.PositiveInfinity;
+
+        /// <summary>The earliest frame or physics step a routine of the other queues wakes at.</summary>
+        public long EarliestStamp { get; private set; } = long.MaxValue;
+
+        /// <summary>A routine waiting here may have been stopped since the last pass.</summary>
+        public bool HoldsStopped { get; set; }
+
+        public void Add(Routine routine)
+        {
+            _waiting.Add(routine);
+            EarliestTime = Math.Min(EarliestTime, routine.WakeTime);
+            EarliestStamp = Math.Min(EarliestStamp, routine.WakeStamp);
+        }
 
         public List<Routine> TakeAll()
         {
             var taken = _waiting;
             _waiting = _spare;
             _spare = taken;
+            ForgetEarliest();
             return taken;
         }
 
@@ -144,6 +179,14 @@ public sealed class RoutineScheduler
         {
             _waiting.Clear();
             _spare.Clear();
+            ForgetEarliest();
+        }
+
+        private void ForgetEarliest()
+        {
+            EarliestTime = double.PositiveInfinity;
+            EarliestStamp = long.MaxValue;
+            HoldsStopped = false;
         }
     }
 }
