@@ -17,6 +17,9 @@ public abstract class UiElement : Component
 
     internal Canvas? Canvas { get; set; }
 
+    /// <summary>When it joined the UI, counted: an element that joined later is drawn over it on the same canvas.</summary>
+    internal long JoinOrder { get; set; }
+
     /// <summary>Drawn and pressable: switched on, its object and its canvas active.</summary>
     public bool IsShown => IsActiveAndEnabled && Canvas is { IsActiveAndEnabled: true };
 

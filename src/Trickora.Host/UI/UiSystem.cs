@@ -20,6 +20,9 @@ public sealed class UiSystem : IGameSystem
     private readonly List<UiElement> _elements = new();
     // The pictures that may be panels (images that are not buttons), in the elements' order.
     private readonly List<Image> _panelImages = new();
+    // The buttons, in the elements' order: the keys choose among them.
+    private readonly List<Button> _buttons = new();
+    private long _joined;
     // The elements of the kinds that may take presses, in the elements' order: the rest never do.
     private readonly List<UiElement> _pressable = new();
     private readonly List<Graphic> _fading = new();
@@ -136,7 +139,10 @@ public sealed class UiSystem : IGameSystem
     internal void Register(UiElement element)
     {
         element.Canvas = CanvasOf(element.Object);
+        element.JoinOrder = _joined++;
         _elements.Add(element);
+        if (element is Button button)
+            _buttons.Add(button);
         if (element is OnScreenStick stick)
             _sticks.Add(stick);
         if (element is Image image and not Button)
@@ -152,6 +158,8 @@ public sealed class UiSystem : IGameSystem
         NoteChanged();
         element.OnFingerLost();
         _elements.Remove(element);
+        if (element is Button leaving)
+            _buttons.Remove(leaving);
         if (element is OnScreenStick stick)
             _sticks.Remove(stick);
         if (element is Image image and not Button)
@@ -373,7 +381,7 @@ public sealed class UiSystem : IGameSystem
         {
             OrderCanvases();
             _navigator.ScreenMiddle = new System.Numerics.Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
-            _navigator.CollectChoices(_elements, _panelImages, _canvasOrder, PlayedWithStick());
+            _navigator.CollectChoices(_buttons, _panelImages, _canvasOrder, PlayedWithStick());
         }
         if ((changed || MenuNavigator.HearsInput(input)) && _navigator.Update(input) is { } pressed)
         {
