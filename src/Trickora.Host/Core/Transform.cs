@@ -28,6 +28,12 @@ public sealed class Transform
     /// <summary>Counts every change that moved this transform in the world; listeners compare it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Bumped with <see cref="Version"/> when set: the UI watches the transforms of the objects it
+    /// lays out this way, so that it learns of their moves without looking at each of them.
+    /// </summary>
+    internal ChangeCount? MoveWatch { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -154,6 +160,7 @@ public sealed class Transform
     {
         _worldDirty = true;
         Version++;
+        MoveWatch?.Bump();
         Object.Game.NoteTransformMoved();
         var children = Object.ChildList;
         for (var i = 0; i < children.Count; i++)

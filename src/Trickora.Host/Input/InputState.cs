@@ -197,6 +197,19 @@ public sealed class InputState
         _axes[_axisIndex[name]][(int)source] = value;
     }
 
+    /// <summary>
+    /// The slot of the named axis, defined when new: it holds for the life of this state, so that
+    /// a writer that sets the axis every frame looks its name up once.
+    /// </summary>
+    internal int AxisSlot(string name)
+    {
+        DefineAxis(name);
+        return _axisIndex[name];
+    }
+
+    /// <summary>Sets an axis by its slot (see <see cref="AxisSlot"/>).</summary>
+    internal void SetAxis(int slot, float value, InputSource source) => _axes[slot][(int)source] = value;
+
     public void SetButton(string name, bool held, InputSource source = InputSource.Device)
     {
         DefineButton(name);

@@ -20,6 +20,8 @@ public sealed class Button : Image
         get => _interactable;
         set
         {
+            if (_interactable != value)
+                NoteChanged();
             _interactable = value;
             if (!value)
                 OnFingerLost();

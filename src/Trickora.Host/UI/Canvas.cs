@@ -13,6 +13,8 @@ public sealed class Canvas : Component
     private float _referenceWidth = 1920;
     private float _referenceHeight = 1080;
     private float _matchHeight = 1;
+    private int _sortingOrder;
+    private bool _keysPlay;
 
     public float ReferenceWidth
     {
@@ -34,14 +36,36 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Higher orders draw over lower ones and take presses first.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value)
+                return;
+            _sortingOrder = value;
+            if (IsAttached)
+                Game.Ui.NoteCanvasesChanged();
+        }
+    }
 
     /// <summary>
     /// The keys steer the play under this canvas though no on-screen stick is drawn (a maze leaned
     /// with the tilt keys): as in a level played with the stick, the menu focus keeps off its
     /// buttons unless a panel is open, so an arrow and Space never land on Skip by accident.
     /// </summary>
-    public bool KeysPlay { get; set; }
+    public bool KeysPlay
+    {
+        get => _keysPlay;
+        set
+        {
+            if (_keysPlay == value)
+                return;
+            _keysPlay = value;
+            if (IsAttached)
+                Game.Ui.NoteChanged();
+        }
+    }
 
     /// <summary>Its place among the active canvases at the UI's last ordering, lowest first; -1 while off.</summary>
     internal int OrderIndex { get; set; } = -1;
@@ -76,4 +100,9 @@ public sealed class Canvas : Component
     protected internal override void OnAttached() => Game.Ui.Register(this);
 
     protected internal override void OnDetached() => Game.Ui.Unregister(this);
+
+    // Only active, switched-on canvases are ordered and show their elements.
+    protected internal override void OnActiveChanged(bool active) => Game.Ui.NoteCanvasesChanged();
+
+    protected internal override void OnEnabledChanged() => Game.Ui.NoteCanvasesChanged();
 }

@@ -11,11 +11,34 @@ public abstract class Graphic : UiElement, IAnimatableColor
     private float _fadeSeconds;
     private float _fadeElapsed;
     private bool _fadeIgnoresTimeScale;
+    private Color _color = Color.White;
+    private float _fadeAlpha = 1;
 
-    public Color Color { get; set; } = Color.White;
+    // The drawn alpha decides whether a button is offered to the keys: the UI hears of changes.
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value)
+                return;
+            _color = value;
+            NoteChanged();
+        }
+    }
 
     /// <summary>The fade's alpha, multiplied into <see cref="Color"/>'s alpha when drawn.</summary>
-    public float FadeAlpha { get; private set; } = 1;
+    public float FadeAlpha
+    {
+        get => _fadeAlpha;
+        private set
+        {
+            if (_fadeAlpha == value)
+                return;
+            _fadeAlpha = value;
+            NoteChanged();
+        }
+    }
 
     public bool IsFading { get; private set; }
 

@@ -16,7 +16,19 @@ public class Image : Graphic
     /// hear it. Set on the backdrop or board of a panel, so that only the panel's own buttons
     /// (drawn over it) answer while it is open.
     /// </summary>
-    public bool BlocksPresses { get; set; }
+    public bool BlocksPresses
+    {
+        get => _blocksPresses;
+        set
+        {
+            if (_blocksPresses == value)
+                return;
+            _blocksPresses = value;
+            NoteChanged();
+        }
+    }
+
+    private bool _blocksPresses;
 
     /// <summary>
     /// Pixel art drawn at a whole number of screen pixels per picture pixel: the largest that

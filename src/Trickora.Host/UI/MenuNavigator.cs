@@ -29,11 +29,21 @@ internal sealed class MenuNavigator
     /// <summary>Puts the focus on a button, as the keys would (for a panel that hid it a moment).</summary>
     public void Focus(Button button) => _focused = button;
 
-    /// <summary>Once a frame, after the fingers: moves the focus and returns the button that Enter or Space pressed, if any.</summary>
-    /// <param name="panelImages">The images among <paramref name="elements"/> that are not buttons, in the same order.</param>
-    public Button? Update(InputState input, List<UiElement> elements, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
+    /// <summary>
+    /// Whether this frame's input may move the focus or press: an arrow, Tab, Enter or Space went
+    /// down, or the pointer did. Without it, and with the choices as they were, an update changes nothing.
+    /// </summary>
+    public static bool HearsInput(InputState input) =>
+        input.RawPointerPressed
+        || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)
+        || input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+
+    /// <summary>
+    /// After the fingers, on the choices as last collected: moves the focus and returns the button
+    /// that Enter or Space pressed, if any.
+    /// </summary>
+    public Button? Update(InputState input)
     {
-        CollectChoices(elements, panelImages, canvasOrder, playedWithStick);
         if (_choices.Count == 0)
         {
             _focused = null;
@@ -63,23 +73,27 @@ internal sealed class MenuNavigator
         return null;
     }
 
-    private void CollectChoices(List<UiElement> elements, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
+    /// <summary>The buttons the keys may choose, collected again whenever the UI changed.</summary>
+    /// <param name="buttons">Every button of the UI, in the order they joined it (the order they are drawn in on a canvas).</param>
+    public void CollectChoices(List<Button> buttons, List<Image> panelImages, List<Canvas> canvasOrder, bool playedWithStick)
     {
         _choices.Clear();
         // The topmost open panel that takes presses covers everything drawn before it: then only
         // the buttons over it are offered. Without one, every button is, unless the hero plays.
-        var (panelCanvas, panelAt) = TopmostPanel(elements, panelImages);
-        _overPanel = panelAt >= 0;
-        if (panelAt < 0 && playedWithStick)
+        var (panel, panelCanvas) = TopmostPanel(panelImages);
+        _overPanel = panel is not null;
+        if (panel is null && playedWithStick)
             return;
-        Rect? bounds = panelAt >= 0 ? elements[panelAt].RectTransform.ScreenRect : null;
+        Rect? bounds = panel?.RectTransform.ScreenRect;
         for (var c = Math.Max(0, panelCanvas); c < canvasOrder.Count; c++)
         {
             var canvas = canvasOrder[c];
-            for (var i = c == panelCanvas ? panelAt + 1 : 0; i < elements.Count; i++)
+            var after = c == panelCanvas ? panel!.JoinOrder : long.MinValue;
+            for (var i = 0; i < buttons.Count; i++)
             {
                 // A locked button can take the focus too, so that a press on it can say why it is locked.
-                if (elements[i] is not Button { IsShown: true } button || button.Canvas != canvas
+                var button = buttons[i];
+                if (button.Canvas != canvas || button.JoinOrder <= after || !button.IsShown
                     || button.DrawnColor.A < FaintestChoice)
                     continue;
                 var rect = button.RectTransform.ScreenRect;
@@ -123,9 +137,9 @@ internal sealed class MenuNavigator
 
     /// <summary>
     /// The topmost open panel that takes presses: on the highest canvas (its place in the canvas
-    /// order) the last drawn. Its canvas's place and where it stands among the elements, or -1, -1.
+    /// order) the last drawn. The panel and its canvas's place, or null and -1.
     /// </summary>
-    private static (int Canvas, int At) TopmostPanel(List<UiElement> elements, List<Image> panelImages)
+    private static (Image? Panel, int Canvas) TopmostPanel(List<Image> panelImages)
     {
         Image? panel = null;
         var panelCanvas = -1;
@@ -136,18 +150,7 @@ internal sealed class MenuNavigator
             if (canvas > panelCanvas && image is { BlocksPresses: true, IsShown: true })
                 (panel, panelCanvas) = (image, canvas);
         }
-        var at = panel is null ? -1 : IndexOf(elements, panel);
-        return at < 0 ? (-1, -1) : (panelCanvas, at);
-    }
-
-    private static int IndexOf(List<UiElement> elements, UiElement element)
-    {
-        for (var i = elements.Count - 1; i >= 0; i--)
-        {
-            if (elements[i] == element)
-                return i;
-        }
-        return -1;
+        return (panel, panelCanvas);
     }
 
     /// <summary>Where the keys start: the usable button nearest the middle of the screen, the larger the nearer (a menu's Play).</summary>

@@ -14,10 +14,31 @@ namespace Trickora.Host.UI;
 public sealed class OnScreenStick : UiElement
 {
     private int _finger = int.MinValue;
+    private string _horizontalAxis = InputState.Horizontal;
+    private string _verticalAxis = InputState.Vertical;
+    // The axes' slots in the game's input state, looked up at the first publish after a name is set.
+    private int _horizontalSlot = -1;
+    private int _verticalSlot = -1;
 
-    public string HorizontalAxis { get; set; } = InputState.Horizontal;
+    public string HorizontalAxis
+    {
+        get => _horizontalAxis;
+        set
+        {
+            _horizontalAxis = value;
+            _horizontalSlot = -1;
+        }
+    }
 
-    public string VerticalAxis { get; set; } = InputState.Vertical;
+    public string VerticalAxis
+    {
+        get => _verticalAxis;
+        set
+        {
+            _verticalAxis = value;
+            _verticalSlot = -1;
+        }
+    }
 
     public Color BaseColor { get; set; } = new(1, 1, 1, 0.35f);
 
@@ -66,8 +87,13 @@ public sealed class OnScreenStick : UiElement
     /// <summary>Writes the axes; called every frame so the stick's value stays current.</summary>
     internal void Publish()
     {
-        Game.Input.SetAxis(HorizontalAxis, Value.X, InputSource.OnScreen);
-        Game.Input.SetAxis(VerticalAxis, Value.Y, InputSource.OnScreen);
+        var input = Game.Input;
+        if (_horizontalSlot < 0)
+            _horizontalSlot = input.AxisSlot(_horizontalAxis);
+        if (_verticalSlot < 0)
+            _verticalSlot = input.AxisSlot(_verticalAxis);
+        input.SetAxis(_horizontalSlot, Value.X, InputSource.OnScreen);
+        input.SetAxis(_verticalSlot, Value.Y, InputSource.OnScreen);
     }
 
     internal override void AppendDraw(DrawList list, Screen screen)

@@ -21,13 +21,16 @@ public sealed class RectTransform : Component
     private RectTransform? _parent;
     private SceneObject? _parentObject;
     private bool _parentLooked;
-    // What the box was last worked out from: the counts of transform moves and of layout changes,
-    // and the screen's size, as of the oldest box above it. While all still hold, working it out
-    // again gives the same box, so a layout pass takes it as it is.
-    private long _basisMoves = -1;
+    // What the box was last worked out from: its own transform's version (its scale, and its
+    // place in the hierarchy, which moves it), the parent box's revision, the count of canvas
+    // changes and the screen's size. While all still hold, working it out again gives the same
+    // box, so a layout pass takes it as it is; each new box gets a new revision for the boxes below.
+    private int _basisVersion = -1;
+    private long _basisParent = -1;
     private long _basisChanges = -1;
     private int _basisWidth = -1;
     private int _basisHeight = -1;
+    private long _revision;
 
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -111,34 +114,33 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>Computes the box once per layout pass; parents first.</summary>
+    /// <summary>Computes the box once per layout pass, parents first; only a box whose basis changed is worked out again.</summary>
     internal void Resolve(long frame)
     {
         if (_resolvedFrame == frame)
             return;
         _resolvedFrame = frame;
         var screen = Game.Render.Screen;
-        var moves = Game.TransformMoves;
-        var changes = Game.Ui.LayoutChanges;
-        if (_basisMoves == moves && _basisChanges == changes && _basisWidth == screen.Width && _basisHeight == screen.Height)
-            return;
         var parent = ParentRect();
+        parent?.Resolve(frame);
+        var version = Object.Transform.Version;
+        var parentRevision = parent?._revision ?? -1;
+        var changes = Game.Ui.LayoutChanges;
+        if (_basisVersion == version && _basisParent == parentRevision && _basisChanges == changes
+            && _basisWidth == screen.Width && _basisHeight == screen.Height)
+            return;
+        (_basisVersion, _basisParent, _basisChanges, _basisWidth, _basisHeight) = (version, parentRevision, changes, screen.Width, screen.Height);
+        _revision++;
         Rect parentRect;
         if (parent is not null)
         {
-            parent.Resolve(frame);
             parentRect = parent._screenRect;
             _scale = parent._scale;
-            // A parent box worked out earlier in this pass may be older than what moved since.
-            _basisMoves = Math.Min(parent._basisMoves, moves);
-            _basisChanges = Math.Min(parent._basisChanges, changes);
-            (_basisWidth, _basisHeight) = (parent._basisWidth, parent._basisHeight);
         }
         else
         {
             parentRect = new Rect(0, 0, screen.Width, screen.Height);
             _scale = Game.Ui.CanvasOf(Object)?.ScaleFor(screen.Width, screen.Height) ?? 1f;
-            (_basisMoves, _basisChanges, _basisWidth, _basisHeight) = (moves, changes, screen.Width, screen.Height);
         }
         var origin = new Vector2(parentRect.X, parentRect.Y);
         var span = new Vector2(parentRect.Width, parentRect.Height);
@@ -155,19 +157,35 @@ public sealed class RectTransform : Component
         if (field == value)
             return;
         field = value;
-        // Boxes below this one depend on it: a new layout pass for everyone is cheap and simple.
+        // This box is worked out afresh at the next look, and the boxes below it follow its new
+        // revision; the rest keep theirs.
         _resolvedFrame = -1;
+        _basisVersion = -1;
         if (Object is not null)
         {
-            Object.Game.Ui.NoteLayoutChanged();
+            Object.Game.Ui.NoteChanged();
             Object.Game.Ui.InvalidateLayout();
         }
+    }
+
+    protected internal override void OnAttached()
+    {
+        // The UI learns of moves of this object (its scale, a new parent) through its own count.
+        Object.Transform.MoveWatch = Game.Ui.Moves;
+        Game.Ui.NoteChanged();
+    }
+
+    protected internal override void OnDetached()
+    {
+        if (Object.GetComponent<RectTransform>() is null)
+            Object.Transform.MoveWatch = null;
+        Game.Ui.NoteChanged();
     }
 
     protected internal override void OnCopied(Component original)
     {
         // The copy sits elsewhere: its box is worked out afresh.
-        _basisMoves = -1;
+        _basisVersion = -1;
     }
 
     private RectTransform? ParentRect()

@@ -17,6 +17,9 @@ public abstract class UiElement : Component
 
     internal Canvas? Canvas { get; set; }
 
+    /// <summary>When it joined the UI, counted: an element that joined later is drawn over it on the same canvas.</summary>
+    internal long JoinOrder { get; set; }
+
     /// <summary>Drawn and pressable: switched on, its object and its canvas active.</summary>
     public bool IsShown => IsActiveAndEnabled && Canvas is { IsActiveAndEnabled: true };
 
@@ -82,14 +85,23 @@ public abstract class UiElement : Component
 
     protected internal override void OnActiveChanged(bool active)
     {
+        Game.Ui.NoteChanged();
         if (!active)
             OnFingerLost();
     }
 
     protected internal override void OnEnabledChanged()
     {
+        Game.Ui.NoteChanged();
         if (!Enabled)
             OnFingerLost();
+    }
+
+    /// <summary>Tells the UI that something its hover or the keys' choices read of this element changed.</summary>
+    private protected void NoteChanged()
+    {
+        if (IsAttached)
+            Game.Ui.NoteChanged();
     }
 
     protected internal override void OnCopied(Component original)

@@ -20,6 +20,9 @@ public sealed class UiSystem : IGameSystem
     private readonly List<UiElement> _elements = new();
     // The pictures that may be panels (images that are not buttons), in the elements' order.
     private readonly List<Image> _panelImages = new();
+    // The buttons, in the elements' order: the keys choose among them.
+    private readonly List<Button> _buttons = new();
+    private long _joined;
     // The elements of the kinds that may take presses, in the elements' order: the rest never do.
     private readonly List<UiElement> _pressable = new();
     private readonly List<Graphic> _fading = new();
@@ -30,6 +33,21 @@ public sealed class UiSystem : IGameSystem
     private readonly MenuNavigator _navigator = new();
     private readonly BindingInvoker _invoker;
     private readonly Func<System.Numerics.Vector2, bool> _isOverBlockingPanel;
+    // What the hover and the keys' choices are worked out from, besides the pointer, the keys and
+    // the screen: counts of changes to the elements and canvases (joining, leaving, switched on or
+    // off, shown or hidden, their boxes, colours and press settings, the keys' focus) and of
+    // moves of the objects that carry boxes. The UI is laid out in screen pixels only, so the
+    // cameras and the world under them are no part of it.
+    private readonly ChangeCount _moves = new();
+    private long _changes;
+    private long _canvasChanges;
+    private long _canvasesOrderedAt = -1;
+    // What the last frame's pass saw; while all of it still holds, the hover and the choices stand.
+    private long _seenChanges = -1;
+    private long _seenMoves = -1;
+    private int _seenWidth = -1;
+    private int _seenHeight = -1;
+    private System.Numerics.Vector2 _hoverPointer;
 
     public UiSystem(GameHost game)
     {
@@ -56,7 +74,11 @@ public sealed class UiSystem : IGameSystem
     public Button? FocusedButton => _navigator.Focused;
 
     /// <summary>Gives the keys' focus to a button (kept when it is among the choices on the next frame).</summary>
-    public void Focus(Button button) => _navigator.Focus(button);
+    public void Focus(Button button)
+    {
+        _navigator.Focus(button);
+        NoteChanged();
+    }
 
     /// <summary>The interactable button under the pointer this frame, drawn lighter.</summary>
     public Button? HoveredButton { get; private set; }
@@ -69,14 +91,32 @@ public sealed class UiSystem : IGameSystem
 
     internal void InvalidateLayout() => LayoutFrame++;
 
-    /// <summary>Counts changes of what boxes are laid out from besides transforms and the screen: a box's settings, the canvases.</summary>
+    /// <summary>Counts changes of the canvases that every box is laid out under (their settings, one joining or leaving); a box's own settings count on the box.</summary>
     internal long LayoutChanges { get; private set; }
 
-    internal void NoteLayoutChanged() => LayoutChanges++;
+    internal void NoteLayoutChanged()
+    {
+        LayoutChanges++;
+        _changes++;
+    }
+
+    /// <summary>Something the hover or the keys' choices depend on changed (see the fields above).</summary>
+    internal void NoteChanged() => _changes++;
+
+    /// <summary>The canvases' order may have changed: one joined or left, was switched, or took another sorting order.</summary>
+    internal void NoteCanvasesChanged()
+    {
+        _canvasChanges++;
+        _changes++;
+    }
+
+    /// <summary>The count the transforms of objects with boxes bump when they move.</summary>
+    internal ChangeCount Moves => _moves;
 
     internal void Register(Canvas canvas)
     {
         NoteLayoutChanged();
+        NoteCanvasesChanged();
         _canvases.Add(canvas);
         // Elements that joined before their canvas find it now.
         foreach (var element in _elements)
@@ -86,6 +126,7 @@ public sealed class UiSystem : IGameSystem
     internal void Unregister(Canvas canvas)
     {
         NoteLayoutChanged();
+        NoteCanvasesChanged();
         _canvases.Remove(canvas);
         canvas.OrderIndex = -1;
         foreach (var element in _elements)
@@ -98,20 +139,27 @@ public sealed class UiSystem : IGameSystem
     internal void Register(UiElement element)
     {
         element.Canvas = CanvasOf(element.Object);
+        element.JoinOrder = _joined++;
         _elements.Add(element);
+        if (element is Button button)
+            _buttons.Add(button);
         if (element is OnScreenStick stick)
             _sticks.Add(stick);
         if (element is Image image and not Button)
             _panelImages.Add(image);
         if (element is Image or OnScreenButton or OnScreenStick)
             _pressable.Add(element);
+        NoteChanged();
         InvalidateLayout();
     }
 
     internal void Unregister(UiElement element)
     {
+        NoteChanged();
         element.OnFingerLost();
         _elements.Remove(element);
+        if (element is Button leaving)
+            _buttons.Remove(leaving);
         if (element is OnScreenStick stick)
             _sticks.Remove(stick);
         if (element is Image image and not Button)
@@ -149,14 +197,19 @@ public sealed class UiSystem : IGameSystem
 
     public void ReadInput()
     {
-        InvalidateLayout();
+        // Boxes are looked at again only after something they are worked out from changed.
+        var changed = TakeChanges();
+        if (changed)
+            InvalidateLayout();
         _game.Input.TrackPointerPress(_isOverBlockingPanel);
         CollectFingers();
         FollowClaimedFingers();
         ClaimNewFingers();
         if (_game.Input.KeysOrPadInUse && _claims.Count == 0)
             OnScreenControlsHidden = true;
-        FollowPointerAndKeys();
+        // A press above may have run code that changed the UI: the hover and the choices follow
+        // now, the boxes (as ever) on the next frame, which still sees the change.
+        FollowPointerAndKeys(changed || HasChanges());
         foreach (var stick in _sticks)
         {
             if (stick.IsShown)
@@ -289,20 +342,48 @@ public sealed class UiSystem : IGameSystem
         return false;
     }
 
-    /// <summary>Hover under the pointer; the keys' focus, and the press of Enter or Space on it.</summary>
-    private void FollowPointerAndKeys()
+    /// <summary>
+    /// Whether anything the hover and the choices are worked out from changed since the last
+    /// frame's look (the counts of changes and moves, the screen's size).
+    /// </summary>
+    private bool HasChanges()
+    {
+        var screen = _game.Render.Screen;
+        return _seenChanges != _changes || _seenMoves != _moves.Value || _seenWidth != screen.Width || _seenHeight != screen.Height;
+    }
+
+    /// <summary>Like <see cref="HasChanges"/>, and marks it all seen.</summary>
+    private bool TakeChanges()
+    {
+        if (!HasChanges())
+            return false;
+        var screen = _game.Render.Screen;
+        (_seenChanges, _seenMoves, _seenWidth, _seenHeight) = (_changes, _moves.Value, screen.Width, screen.Height);
+        return true;
+    }
+
+    /// <summary>
+    /// Hover under the pointer; the keys' focus, and the press of Enter or Space on it. While the
+    /// UI is as it was (<paramref name="changed"/> false), the hover is looked for again only when
+    /// the pointer moved and the choices stand; the focus moves only on a key or a press.
+    /// </summary>
+    private void FollowPointerAndKeys(bool changed)
     {
         var input = _game.Input;
-        var pointer = _game.Render.Screen.FromTopLeft(input.PointerPosition);
-        HoveredButton = TopmostAt(pointer.X, pointer.Y) is Button { Interactable: true } hovered ? hovered : null;
-        var playedWithStick = false;
-        foreach (var stick in _sticks)
-            playedWithStick |= stick.IsShown;
-        OrderCanvases();
-        foreach (var canvas in _canvasOrder)
-            playedWithStick |= canvas.KeysPlay && canvas.IsActiveAndEnabled;
-        _navigator.ScreenMiddle = new System.Numerics.Vector2(_game.Render.Screen.Width * 0.5f, _game.Render.Screen.Height * 0.5f);
-        if (_navigator.Update(input, _elements, _panelImages, _canvasOrder, playedWithStick) is { } pressed)
+        var screen = _game.Render.Screen;
+        if (changed || input.PointerPosition != _hoverPointer)
+        {
+            _hoverPointer = input.PointerPosition;
+            var pointer = screen.FromTopLeft(input.PointerPosition);
+            HoveredButton = TopmostAt(pointer.X, pointer.Y) is Button { Interactable: true } hovered ? hovered : null;
+        }
+        if (changed)
+        {
+            OrderCanvases();
+            _navigator.ScreenMiddle = new System.Numerics.Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
+            _navigator.CollectChoices(_buttons, _panelImages, _canvasOrder, PlayedWithStick());
+        }
+        if ((changed || MenuNavigator.HearsInput(input)) && _navigator.Update(input) is { } pressed)
         {
             if (pressed.Interactable)
                 QueueClick(pressed);
@@ -312,6 +393,17 @@ public sealed class UiSystem : IGameSystem
         // Under a menu that stops time, a jump pressed now would wait and fire on resuming.
         if (_game.Time.TimeScale == 0)
             input.TakeMenuPresses();
+    }
+
+    /// <summary>Whether the scene is played with an on-screen stick, or under a canvas the keys play.</summary>
+    private bool PlayedWithStick()
+    {
+        var playedWithStick = false;
+        foreach (var stick in _sticks)
+            playedWithStick |= stick.IsShown;
+        foreach (var canvas in _canvasOrder)
+            playedWithStick |= canvas.KeysPlay && canvas.IsActiveAndEnabled;
+        return playedWithStick;
     }
 
     /// <summary>The element that takes a press at the point: on the highest canvas, the last drawn.</summary>
@@ -330,9 +422,12 @@ public sealed class UiSystem : IGameSystem
         return found;
     }
 
-    /// <summary>The active canvases from the lowest to the highest; each learns its place (-1 while off).</summary>
+    /// <summary>The active canvases from the lowest to the highest; each learns its place (-1 while off). Kept until they change.</summary>
     private void OrderCanvases()
     {
+        if (_canvasesOrderedAt == _canvasChanges)
+            return;
+        _canvasesOrderedAt = _canvasChanges;
         _canvasOrder.Clear();
         foreach (var canvas in _canvases)
         {

@@ -90,6 +90,21 @@ public sealed class OnScreenControlTests
     }
 
     [Fact]
+    public void A_stick_given_other_axis_names_while_held_writes_to_the_new_axes_from_the_next_frame()
+    {
+        using var game = WindowTestGame.Start(Controls, 1920, 1080);
+        var stick = WindowTestGame.Get<OnScreenStick>(game, "Stick");
+        Touches(game, new Touch(1, StickCentre, TouchPhase.Began));
+        Touches(game, new Touch(1, StickCentre + new Vector2(150, -150), TouchPhase.Moved));
+
+        (stick.HorizontalAxis, stick.VerticalAxis) = ("Lean", "Climb");
+        Touches(game, new Touch(1, StickCentre + new Vector2(-150, 150), TouchPhase.Moved));
+
+        Assert.Equal(-0.7071f, game.Input.GetAxis("Lean"), 3);
+        Assert.Equal(-0.7071f, game.Input.GetAxis("Climb"), 3);
+    }
+
+    [Fact]
     public void Stick_and_jump_work_at_once_with_two_fingers_and_the_press_counts_in_its_frame()
     {
         using var game = WindowTestGame.Start(Controls, 1920, 1080);
