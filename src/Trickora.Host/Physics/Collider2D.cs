@@ -102,6 +102,15 @@ public abstract class Collider2D : Component
 
     internal int SyncedVersion { get; set; }
 
+    /// <summary>The engine body the shapes sit on, or null while there are none.</summary>
+    internal Body? ShapeBody { get; set; }
+
+    /// <summary>Counts every rebuild, removal and refilter of the engine shapes, so a change of shape, layer or body shows.</summary>
+    internal int ShapeVersion { get; set; }
+
+    /// <summary>Where the trigger search last saw this collider, and when it last found it moved.</summary>
+    internal TriggerSearchMemo TriggerMemo;
+
     /// <summary>Collider-local to body-local matrix the fixtures were built with.</summary>
     internal Matrix3x2 ShapeMatrix { get; set; }
 
@@ -146,6 +155,9 @@ public abstract class Collider2D : Component
     protected internal override void OnCopied(Component original)
     {
         Fixtures = new List<Fixture>();
+        ShapeVersion = 0;
+        ShapeBody = null;
+        TriggerMemo = default;
         Owner = null;
         StaticBody = null;
         _layerChanged = null;

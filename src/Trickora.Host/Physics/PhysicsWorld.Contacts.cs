@@ -1,5 +1,4 @@
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Dynamics;
 using Trickora.Host.Core;
 using Transform = nkast.Aether.Physics2D.Common.Transform;
 using Vector2 = System.Numerics.Vector2;
@@ -20,86 +19,7 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _solidKeys = new();
     private HashSet<long> _previousSolidKeys = new();
     private readonly List<Component> _receiverBuffer = new();
-
-    /// <summary>Overlaps of every trigger with any collider, where at least one of the two has a body.</summary>
-    private void FindTriggerPairs()
-    {
-        (_previousTriggerPairs, _triggerPairs) = (_triggerPairs, _previousTriggerPairs);
-        (_previousTriggerKeys, _triggerKeys) = (_triggerKeys, _previousTriggerKeys);
-        _triggerPairs.Clear();
-        _triggerKeys.Clear();
-        if (TriggerPairsStillHold())
-        {
-            for (var i = 0; i < _previousTriggerPairs.Count; i++)
-            {
-                _triggerPairs.Add(_previousTriggerPairs[i]);
-                _triggerKeys.Add(_previousTriggerPairs[i].Key);
-            }
-            return;
-        }
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var trigger = _colliders[i];
-            if (!trigger.IsTrigger || !trigger.IsInWorld)
-                continue;
-            foreach (var fixture in trigger.Fixtures)
-            {
-                if (fixture.ProxyCount == 0)
-                    continue;
-                for (var child = 0; child < fixture.Shape.ChildCount; child++)
-                    FindOverlapsOf(trigger, fixture, child);
-            }
-        }
-    }
-
-    private void FindOverlapsOf(Collider2D trigger, Fixture fixture, int child)
-    {
-        // The box comes from the body's present place: the box the engine keeps on the fixture is
-        // only refreshed by its own stepping, so a body moved by its transform (teleported static or
-        // kinematic body, animated or scripted object) would still be looked for where it started.
-        fixture.Body.GetTransform(out var transform);
-        fixture.Shape.ComputeAABB(out var box, ref transform, child);
-        BeginCandidates();
-        _world.QueryAABB(_queryCallback, ref box);
-        var tag = (FixtureTag)fixture.Tag;
-        foreach (var candidate in _candidates)
-        {
-            var other = ColliderOf(candidate);
-            if (other == trigger || !MayTrigger(trigger, other))
-                continue;
-            var pair = ContactPair.Of(trigger, other);
-            if (_triggerKeys.Contains(pair.Key))
-                continue;
-            if (Overlaps(tag, child, transform, (FixtureTag)candidate.Tag))
-            {
-                _triggerKeys.Add(pair.Key);
-                _triggerPairs.Add(pair);
-            }
-        }
-    }
-
-    private bool MayTrigger(Collider2D trigger, Collider2D other)
-    {
-        var body = trigger.Owner;
-        var otherBody = other.Owner;
-        if (body is null && otherBody is null)
-            return false;
-        if (body is not null && body == otherBody)
-            return false;
-        return _game.Settings.LayersCollide(trigger.Object.Layer, other.Object.Layer);
-    }
-
-    /// <summary>Exact overlap of the true shapes (the engine's polygon skin left out).</summary>
-    private static bool Overlaps(FixtureTag a, int childA, in Transform transformA, FixtureTag b)
-    {
-        b.Fixture.Body.GetTransform(out var transformB);
-        for (var childB = 0; childB < b.Fixture.Shape.ChildCount; childB++)
-        {
-            if (Separation(a.Proxy(childA), a.TrueRadius, transformA, b.Proxy(childB), b.TrueRadius, transformB) < 0)
-                return true;
-        }
-        return false;
-    }
+    private bool _solidPairsRepeated;
 
     /// <summary>Distance between two shapes' true outlines; negative (or zero for touching cores) when they overlap.</summary>
     private static float Separation(in DistanceProxy a, float radiusA, in Transform transformA, in DistanceProxy b, float radiusB, in Transform transformB)
@@ -119,8 +39,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Solid colliders the engine reports touching after the step.</summary>
-    private void FindSolidPairs()
+    private void FindSolidPairs(bool settled)
     {
+        // With nothing placed anew and every body asleep, the engine touched no contact in the step.
+        _solidPairsRepeated = settled;
+        if (settled)
+            return;
         (_previousSolidPairs, _solidPairs) = (_solidPairs, _previousSolidPairs);
         (_previousSolidKeys, _solidKeys) = (_solidKeys, _previousSolidKeys);
         _solidPairs.Clear();
@@ -139,7 +63,8 @@ public sealed partial class PhysicsWorld
     private void DispatchContactEvents()
     {
         // Hooks may add, move or remove colliders; the lists below are this step's and stay as they are.
-        for (var i = 0; i < _solidPairs.Count; i++)
+        // Pairs kept from the last step unlooked-at are all old: no collision begins, every trigger stays, none leaves.
+        for (var i = 0; i < _solidPairs.Count && !_solidPairsRepeated; i++)
         {
             var pair = _solidPairs[i];
             if (!_previousSolidKeys.Contains(pair.Key))
@@ -148,11 +73,11 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _triggerPairs.Count; i++)
         {
             var pair = _triggerPairs[i];
-            var hook = _previousTriggerKeys.Contains(pair.Key) ? HookFlags.TriggerStay : HookFlags.TriggerEnter;
+            var hook = _triggerPairsRepeated || _previousTriggerKeys.Contains(pair.Key) ? HookFlags.TriggerStay : HookFlags.TriggerEnter;
             DeliverTrigger(pair.A, pair.B, hook);
             DeliverTrigger(pair.B, pair.A, hook);
         }
-        for (var i = 0; i < _previousTriggerPairs.Count; i++)
+        for (var i = 0; i < _previousTriggerPairs.Count && !_triggerPairsRepeated; i++)
         {
             var pair = _previousTriggerPairs[i];
             if (_triggerKeys.Contains(pair.Key))
@@ -221,7 +146,8 @@ public sealed partial class PhysicsWorld
 
     private void DeliverToObject(SceneObject obj, HookFlags hook, Collider2D? other, Collision2D? collision)
     {
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        // Most objects in a pair have no behaviour that listens: they need no copy of their components.
+        if (!ObjectListens(obj, hook))
             return;
         _receiverBuffer.Clear();
         _receiverBuffer.AddRange(obj.Components);

@@ -59,6 +59,8 @@ public sealed partial class PhysicsWorld
         if (joint.EngineJoint is not { } engineJoint)
             return;
         joint.EngineJoint = null;
+        // A joint decides which contacts the engine keeps between its bodies.
+        PlacementChanged();
         if (engineJoint.World is not null)
             _world.Remove(engineJoint);
         // What hung from the joint must not stay asleep in mid-air.
@@ -116,6 +118,7 @@ public sealed partial class PhysicsWorld
         var engineJoint = joint.CreateEngineJoint(ownBody, otherBody, joint.Anchor, joint.ConnectedAnchor);
         engineJoint.CollideConnected = joint.EnableCollision;
         _world.Add(engineJoint);
+        PlacementChanged();
         joint.EngineJoint = engineJoint;
         ownBody.Awake = true;
     }

@@ -14,33 +14,44 @@ public sealed partial class PhysicsWorld
     // Starts above the zero of a memo never written, so an empty memo matches nothing.
     private long _placementRevision = 1;
     private long _triggerPairsRevision = -1;
+    private long _settledRevision = -1;
     private int[] _triggerMatrix = [];
 
     /// <summary>Something a shape's place, layer, body or presence depends on changed: earlier answers no longer hold.</summary>
     private void PlacementChanged() => _placementRevision++;
 
+    /// <summary>A body was given a place to go in the next step.</summary>
+    internal void MoveTargetSet() => PlacementChanged();
+
     /// <summary>
     /// Before the engine steps: only awake moving bodies can move in it, so with all of them
     /// asleep (or none there) the step leaves every shape where it was.
     /// </summary>
-    private void NoteEngineMotion()
+    private void NoteEngineMotion(bool anyBodyAwake)
     {
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            if (_bodies[i].Body is { Enabled: true, Awake: true } body && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)
-            {
-                PlacementChanged();
-                return;
-            }
-        }
+        if (anyBodyAwake)
+            PlacementChanged();
     }
 
-    /// <summary>Whether last step's trigger pairs still hold: nothing moved and the layers meet as they did.</summary>
-    private bool TriggerPairsStillHold()
+    /// <summary>
+    /// Whether nothing was placed anew since the last step finished and no body is awake: then
+    /// the engine's step changes no place and no contact, and last step's results all still hold.
+    /// </summary>
+    private bool NothingMovedSinceLastStep() => _settledRevision == _placementRevision;
+
+    /// <summary>Whether the shapes stand as they did at the last trigger search.</summary>
+    private bool TriggerPlacementUnchanged()
+    {
+        var same = _triggerPairsRevision == _placementRevision;
+        _triggerPairsRevision = _placementRevision;
+        return same;
+    }
+
+    /// <summary>Whether the layers meet as they did at the last trigger search.</summary>
+    private bool LayerMatrixUnchanged()
     {
         var matrix = _game.Settings.CollisionMatrix;
-        var same = _triggerPairsRevision == _placementRevision && matrix.AsSpan().SequenceEqual(_triggerMatrix);
-        _triggerPairsRevision = _placementRevision;
+        var same = matrix.AsSpan().SequenceEqual(_triggerMatrix);
         if (!same)
         {
             if (_triggerMatrix.Length != matrix.Length)

@@ -74,13 +74,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts the object where its body went; unchanged (resting) bodies leave the transform alone.</summary>
     private static void WriteBack(Rigidbody2D rb, Body body)
     {
+        // The last look found object and body in the same place, and neither has moved since.
+        if (rb.InLineWith(body))
+            return;
         var transform = rb.Transform;
+        var wrote = false;
         if (rb.Transform.Version == rb.SyncedVersion)
         {
             var position = body.Position;
             var current = transform.Position;
             if (current.X != position.X || current.Y != position.Y)
+            {
                 transform.Position = new Vector3(position.X, position.Y, current.Z);
+                wrote = true;
+            }
             if (!rb.FreezeRotation)
             {
                 var degrees = body.Rotation * AetherMath.RadiansToDegrees;
@@ -88,6 +95,7 @@ public sealed partial class PhysicsWorld
                 {
                     var angles = transform.EulerAngles;
                     transform.EulerAngles = new Vector3(angles.X, angles.Y, degrees);
+                    wrote = true;
                 }
             }
         }
@@ -95,5 +103,11 @@ public sealed partial class PhysicsWorld
         // Its colliders moved with it; their place on the body did not change.
         for (var i = 0; i < rb.Colliders.Count; i++)
             rb.Colliders[i].SyncedVersion = rb.Colliders[i].Transform.Version;
+        // A write can land a hair off the body (through a parent's inverse), so only a look that
+        // found nothing to write vouches for the next one.
+        if (wrote)
+            rb.ForgetLine();
+        else
+            rb.NoteInLine(body);
     }
 }

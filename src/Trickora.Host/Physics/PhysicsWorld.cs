@@ -70,20 +70,25 @@ public sealed partial class PhysicsWorld : IGameSystem
     {
         SyncTransforms();
         RebuildDirtyJoints();
-        PrepareBodies(seconds);
+        NoteEngineMotion(PrepareBodies(seconds));
+        var settled = NothingMovedSinceLastStep();
         _impacts.Clear();
-        NoteEngineMotion();
         BeforeEngineStep?.Invoke();
         _world.Step(seconds);
         AfterEngineStep?.Invoke();
-        FinishBodies();
+        if (!settled)
+            FinishBodies();
         FindTriggerPairs();
-        FindSolidPairs();
+        FindSolidPairs(settled);
+        // Hooks below may move things again; those changes count towards the next step.
+        _settledRevision = _placementRevision;
         DispatchContactEvents();
     }
 
-    private void PrepareBodies(float seconds)
+    /// <summary>Moves bodies towards their move targets and gives bodies their own gravity; returns whether any moving body is awake.</summary>
+    private bool PrepareBodies(float seconds)
     {
+        var anyAwake = false;
         var gravity = _game.Settings.Gravity;
         var engineGravity = gravity.ToAether();
         if (_world.Gravity != engineGravity)
@@ -105,7 +110,9 @@ public sealed partial class PhysicsWorld : IGameSystem
             // body stays asleep: its gravity is what it rests against.
             if (rb.UsesOwnGravity && rb.BodyType == BodyType2D.Dynamic && body.Awake && rb.GravityScale != 0)
                 body.LinearVelocity += (gravity * (rb.GravityScale * seconds)).ToAether();
+            anyAwake |= body.Awake && body.BodyType != AetherBodyType.Static;
         }
+        return anyAwake;
     }
 
     private void FinishBodies()
@@ -239,6 +246,7 @@ public sealed partial class PhysicsWorld : IGameSystem
     internal void RefilterCollider(Collider2D collider)
     {
         PlacementChanged();
+        collider.ShapeVersion++;
         foreach (var fixture in collider.Fixtures)
             ApplyFilter(fixture, collider.Object.Layer);
     }
@@ -275,12 +283,14 @@ public sealed partial class PhysicsWorld : IGameSystem
             ApplyFilter(fixture, collider.Object.Layer);
             collider.Fixtures.Add(fixture);
         }
+        collider.ShapeBody = collider.Fixtures.Count > 0 ? body : null;
         _shapeBuffer.Clear();
     }
 
     private void RemoveFixtures(Collider2D collider)
     {
         PlacementChanged();
+        collider.ShapeVersion++;
         if (collider.StaticBody is { } staticBody)
         {
             _world.Remove(staticBody);
@@ -292,6 +302,7 @@ public sealed partial class PhysicsWorld : IGameSystem
                 fixture.Body?.Remove(fixture);
         }
         collider.Fixtures.Clear();
+        collider.ShapeBody = null;
     }
 
     private void ApplyFilter(Fixture fixture, int layer)

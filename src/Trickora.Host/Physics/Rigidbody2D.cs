@@ -19,6 +19,7 @@ public sealed class Rigidbody2D : Component
     private float _mass = 1f;
     private float _linearDamping;
     private float _angularDamping = 0.05f;
+    private LineMemo _inLine;
 
     public BodyType2D BodyType
     {
@@ -185,6 +186,8 @@ public sealed class Rigidbody2D : Component
         MoveTarget = position;
         HasMoveTarget = true;
         WakeUp();
+        if (Body is not null)
+            Game.Physics.MoveTargetSet();
     }
 
     /// <summary>A force in newtons, applied at the centre of mass for the next step.</summary>
@@ -206,6 +209,16 @@ public sealed class Rigidbody2D : Component
     internal List<Collider2D> Colliders { get; private set; } = new();
 
     internal int SyncedVersion { get; set; }
+
+    /// <summary>True when the object stood where the body did at the last write-back, and neither has moved since.</summary>
+    internal bool InLineWith(Body body) =>
+        _inLine.Known && _inLine.Version == Transform.Version && _inLine.FreezeRotation == _freezeRotation
+        && _inLine.X.Equals(body.Position.X) && _inLine.Y.Equals(body.Position.Y) && _inLine.Angle.Equals(body.Rotation);
+
+    internal void NoteInLine(Body body) =>
+        _inLine = new LineMemo(true, Transform.Version, _freezeRotation, body.Position.X, body.Position.Y, body.Rotation);
+
+    internal void ForgetLine() => _inLine = default;
 
     internal Vector2 MoveTarget { get; private set; }
 
@@ -254,5 +267,9 @@ public sealed class Rigidbody2D : Component
         Body = null;
         Colliders = new List<Collider2D>();
         HasMoveTarget = false;
+        _inLine = default;
     }
+
+    /// <summary>Where body and object last agreed: the transform's version and the body's numbers then.</summary>
+    private readonly record struct LineMemo(bool Known, int Version, bool FreezeRotation, float X, float Y, float Angle);
 }

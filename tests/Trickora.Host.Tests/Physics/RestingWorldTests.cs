@@ -108,6 +108,41 @@ public sealed class RestingWorldTests
         Assert.Equal(["Zone exit Crate"], ContactRecorder.Lines);
     }
 
+    public static TheoryData<string> NewContactsAtRest() => new() { "nothing", "block moved against the crate", "block switched on against the crate", "crate pushed into the block" };
+
+    [Theory]
+    [MemberData(nameof(NewContactsAtRest))]
+    public void A_collision_made_in_a_resting_world_is_heard_once(string change)
+    {
+        ContactRecorder.Clear();
+        // A block standing a little clear of the crate's right side.
+        using var game = Start(g =>
+        {
+            var block = Box(g, "Block", new Vector2(1.2f, 0.5f), Vector2.One);
+            block.AddComponent<ContactRecorder>();
+            return [.. CrateAtRest(g), block];
+        });
+        game.Run(150);
+        Assert.False(game.Scenes.Find("Crate")!.GetComponent<Rigidbody2D>()!.IsAwake);
+        var block = game.Scenes.Find("Block")!;
+        ContactRecorder.Clear();
+        switch (change)
+        {
+            case "block moved against the crate": block.Transform.Position = new Vector3(1, 0.5f, 0); break;
+            case "block switched on against the crate":
+                block.SetActive(false);
+                game.Run(2);
+                block.Transform.Position = new Vector3(1, 0.5f, 0);
+                game.Run(2);
+                block.SetActive(true);
+                break;
+            case "crate pushed into the block": game.Scenes.Find("Crate")!.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(4, 0); break;
+        }
+        game.Run(120);
+        var hits = ContactRecorder.Lines.Where(l => l.StartsWith("Block ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(change == "nothing" ? [] : ["Block hit Crate"], hits);
+    }
+
     [Fact]
     public void A_layer_matrix_changed_while_everything_rests_ends_the_overlap()
     {
