@@ -45,6 +45,7 @@ public sealed class UiSystem : IGameSystem
     // What the last frame's pass saw; while all of it still holds, the hover and the choices stand.
     private long _seenChanges = -1;
     private long _seenMoves = -1;
+    private long _seenLayoutChanges = -1;
     private int _seenWidth = -1;
     private int _seenHeight = -1;
     private System.Numerics.Vector2 _hoverPointer;
@@ -197,10 +198,11 @@ public sealed class UiSystem : IGameSystem
 
     public void ReadInput()
     {
-        // Boxes are looked at again only after something they are worked out from changed.
-        var changed = TakeChanges();
-        if (changed)
+        // Boxes are looked at again only after something they are worked out from changed (a box
+        // whose own settings change asks for that itself); the hover and the choices after any change.
+        if (LayoutMayHaveChanged())
             InvalidateLayout();
+        var changed = TakeChanges();
         _game.Input.TrackPointerPress(_isOverBlockingPanel);
         CollectFingers();
         FollowClaimedFingers();
@@ -358,8 +360,15 @@ public sealed class UiSystem : IGameSystem
         if (!HasChanges())
             return false;
         var screen = _game.Render.Screen;
-        (_seenChanges, _seenMoves, _seenWidth, _seenHeight) = (_changes, _moves.Value, screen.Width, screen.Height);
+        (_seenChanges, _seenMoves, _seenLayoutChanges, _seenWidth, _seenHeight) = (_changes, _moves.Value, LayoutChanges, screen.Width, screen.Height);
         return true;
+    }
+
+    /// <summary>Whether the boxed objects moved, the canvases' settings or the screen's size changed since the last frame's look.</summary>
+    private bool LayoutMayHaveChanged()
+    {
+        var screen = _game.Render.Screen;
+        return _seenMoves != _moves.Value || _seenLayoutChanges != LayoutChanges || _seenWidth != screen.Width || _seenHeight != screen.Height;
     }
 
     /// <summary>
