@@ -11,6 +11,9 @@ internal sealed class FixtureTag(Collider2D collider, Fixture fixture)
 {
     private DistanceProxy[]? _proxies;
     private bool[]? _made;
+    private AxisBox[]? _axisBoxes;
+    // Per child: 0 not looked at yet, 1 an upright rectangle, 2 some other outline.
+    private byte[]? _axisKnown;
 
     public Collider2D Collider { get; } = collider;
 
@@ -32,5 +35,16 @@ internal sealed class FixtureTag(Collider2D collider, Fixture fixture)
             _made[child] = true;
         }
         return ref _proxies[child];
+    }
+
+    /// <summary>The child's outline as an upright rectangle in the body's space, when it is one.</summary>
+    public bool AxisBoxOf(int child, out AxisBox box)
+    {
+        _axisKnown ??= new byte[Fixture.Shape.ChildCount];
+        _axisBoxes ??= new AxisBox[_axisKnown.Length];
+        if (_axisKnown[child] == 0)
+            _axisKnown[child] = AxisBox.TryOf(Fixture.Shape, out _axisBoxes[child]) ? (byte)1 : (byte)2;
+        box = _axisBoxes[child];
+        return _axisKnown[child] == 1;
     }
 }

@@ -93,7 +93,7 @@ public sealed partial class PhysicsWorld
             fixture.Body.GetTransform(out var transform);
             for (var child = 0; child < fixture.Shape.ChildCount; child++)
             {
-                var fraction = SweepFraction(sweep, tag, child, transform);
+                var fraction = SweepFraction(sweep, tag, child, transform, uprightShortcut: false);
                 if (fraction >= 0 && (best.Collider is null || Closer(fraction * sweep.Length, tag.Collider, bestFraction * sweep.Length, best.Collider)))
                 {
                     bestFraction = fraction;
@@ -130,7 +130,7 @@ public sealed partial class PhysicsWorld
                 continue;
             fixture.Body.GetTransform(out var transform);
             for (var child = 0; child < fixture.Shape.ChildCount && !hits; child++)
-                hits = SweepFraction(sweep, tag, child, transform) >= 0;
+                hits = SweepFraction(sweep, tag, child, transform, uprightShortcut: true) >= 0;
             if (hits)
                 break;
         }
@@ -152,11 +152,11 @@ public sealed partial class PhysicsWorld
         startBox.Combine(ref endBox);
         BeginCandidates();
         _world.QueryAABB(_queryCallback, ref startBox);
-        return new Sweep(box.Proxy, center, radians, unit, length);
+        return new Sweep(box.Proxy, box.Upright, center, radians, unit, length);
     }
 
-    /// <summary>A box cast's path: the box's outline, where it starts and its turn, and the way and length it goes.</summary>
-    private readonly record struct Sweep(DistanceProxy Box, Vector2 Center, float Radians, Vector2 Unit, float Length);
+    /// <summary>A box cast's path: the box's outline (and as a rectangle), where it starts and its turn, and the way and length it goes.</summary>
+    private readonly record struct Sweep(DistanceProxy Box, AxisBox Upright, Vector2 Center, float Radians, Vector2 Unit, float Length);
 
     public Collider2D? OverlapCircle(Vector2 center, float radius) =>
         OverlapCircle(center, radius, _game.Settings.DefaultQueryMask);
@@ -276,14 +276,24 @@ public sealed partial class PhysicsWorld
     /// passes through the target, and a box that moves along or away from the plane never meets it
     /// (a cast beside a wall ends at once instead of creeping along it by the width of the gap).
     /// </summary>
-    private static float SweepFraction(in Sweep sweep, FixtureTag target, int child, in Transform targetTransform)
+    /// <param name="uprightShortcut">
+    /// Whether an unturned box against an unturned rectangle may use plain interval arithmetic. Its
+    /// gaps agree with the general search to the last few bits, which is all a yes-or-no cast
+    /// needs; a full cast's distance places walkers and dragged things, so it keeps the general
+    /// search and places them exactly as before.
+    /// </param>
+    private static float SweepFraction(in Sweep sweep, FixtureTag target, int child, in Transform targetTransform, bool uprightShortcut)
     {
         ref readonly var proxy = ref target.Proxy(child);
+        AxisBox targetBox = default;
+        var upright = uprightShortcut && sweep.Radians == 0 && targetTransform.q.R == 1f && targetTransform.q.i == 0f && target.AxisBoxOf(child, out targetBox);
         var travelled = 0f;
         for (var step = 0; step < MaxCastSteps; step++)
         {
             var at = new Transform((sweep.Center + sweep.Unit * travelled).ToAether(), sweep.Radians);
-            var gap = SeparationToward(sweep.Box, at, proxy, target.TrueRadius, targetTransform, out var towardTarget);
+            var gap = upright
+                ? sweep.Upright.GapTo(at.p, targetBox, targetTransform.p, out var towardTarget)
+                : SeparationToward(sweep.Box, at, proxy, target.TrueRadius, targetTransform, out towardTarget);
             if (gap <= CastTolerance)
                 return sweep.Length > 0 ? travelled / sweep.Length : 0f;
             var closing = Vector2.Dot(towardTarget, sweep.Unit);
@@ -357,9 +367,9 @@ public sealed partial class PhysicsWorld
         var shape = new PolygonShape(vertices, 1f);
         if (_castBoxes.Count >= 16)
             _castBoxes.RemoveAt(0);
-        _castBoxes.Add(new CastBox(size, shape, new DistanceProxy(shape, 0)));
+        _castBoxes.Add(new CastBox(size, shape, new DistanceProxy(shape, 0), new AxisBox(-half.X, -half.Y, half.X, half.Y)));
         return ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_castBoxes)[^1];
     }
 
-    private readonly record struct CastBox(Vector2 Size, PolygonShape Shape, DistanceProxy Proxy);
+    private readonly record struct CastBox(Vector2 Size, PolygonShape Shape, DistanceProxy Proxy, AxisBox Upright);
 }
