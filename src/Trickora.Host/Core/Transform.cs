@@ -15,6 +15,14 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    // Scale times rotation changes far less often than the position: an object carried along
+    // (a body written back each step) keeps its turn and size, so only the translation is new.
+    private Matrix4x4 _scaleRotation = Matrix4x4.Identity;
+    private bool _scaleRotationDirty = true;
+    // The inverse of the world matrix, worked out the first time a child is placed under it.
+    private Matrix4x4 _worldInverse;
+    private bool _worldInvertible;
+    private bool _worldInverseKnown;
 
     internal Transform(SceneObject owner)
     {
@@ -50,6 +58,7 @@ public sealed class Transform
         set
         {
             _localEulerAngles = value;
+            _scaleRotationDirty = true;
             MarkMoved();
         }
     }
@@ -60,12 +69,25 @@ public sealed class Transform
         set
         {
             _localScale = value;
+            _scaleRotationDirty = true;
             MarkMoved();
         }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * RotationMatrix(_localEulerAngles) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix => ScaleRotation * Matrix4x4.CreateTranslation(_localPosition);
+
+    private Matrix4x4 ScaleRotation
+    {
+        get
+        {
+            if (_scaleRotationDirty)
+            {
+                _scaleRotation = Matrix4x4.CreateScale(_localScale) * RotationMatrix(_localEulerAngles);
+                _scaleRotationDirty = false;
+            }
+            return _scaleRotation;
+        }
+    }
 
     public Matrix4x4 WorldMatrix
     {
@@ -143,8 +165,16 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world) => InverseTransformPoint(this, world);
 
-    private static Vector3 InverseTransformPoint(Transform t, Vector3 world) =>
-        Matrix4x4.Invert(t.WorldMatrix, out var inverse) ? Vector3.Transform(world, inverse) : world - t.WorldMatrix.Translation;
+    private static Vector3 InverseTransformPoint(Transform t, Vector3 world)
+    {
+        var matrix = t.WorldMatrix;
+        if (!t._worldInverseKnown)
+        {
+            t._worldInvertible = Matrix4x4.Invert(matrix, out t._worldInverse);
+            t._worldInverseKnown = true;
+        }
+        return t._worldInvertible ? Vector3.Transform(world, t._worldInverse) : world - matrix.Translation;
+    }
 
     private static Matrix4x4 RotationMatrix(Vector3 degrees)
     {
@@ -159,6 +189,7 @@ public sealed class Transform
     internal void MarkMoved()
     {
         _worldDirty = true;
+        _worldInverseKnown = false;
         Version++;
         MoveWatch?.Bump();
         Object.Game.NoteTransformMoved();
@@ -172,6 +203,7 @@ public sealed class Transform
         _localPosition = other._localPosition;
         _localEulerAngles = other._localEulerAngles;
         _localScale = other._localScale;
+        _scaleRotationDirty = true;
         MarkMoved();
     }
 }
