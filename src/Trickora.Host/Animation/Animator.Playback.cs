@@ -58,7 +58,7 @@ public sealed partial class Animator
         var binding = _bindings[_state] ??= BindClip(clip);
         var length = clip.Length;
         var looping = state.Loop && length > 0;
-        var local = looping ? (float)(_stateTime % length) : (float)Math.Min(_stateTime, length);
+        var local = looping ? (float)LoopTime.Within(_stateTime, length) : (float)Math.Min(_stateTime, length);
         binding.Apply(local);
         var from = _eventTime;
         _eventTime = _stateTime;

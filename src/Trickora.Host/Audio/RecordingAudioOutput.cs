@@ -5,13 +5,22 @@ namespace Trickora.Host.Audio;
 /// <see cref="VoiceMixer"/> moved on by game frames, so a clip that is not looping stops being
 /// played once its length has gone by. With <c>captureSound</c> it also keeps what would have been
 /// heard, for tests that listen.
+/// Without capture nothing hears the mixer between two looks at it, so the frames' skips are
+/// kept as a count and the mixer takes them all at once, just before anything reads or changes
+/// it (and every so many frames): each voice takes the same steps as frame by frame.
 /// </summary>
 public sealed class RecordingAudioOutput : IAudioOutput
 {
+    // Enough to make a frame's cost a comparison; few enough that no catch-up is long.
+    private const int MaxOwedSkips = 256;
+
     private readonly List<AudioOutputEvent> _events = new();
     private readonly List<float>? _captured;
+    private readonly VoiceMixer _mixer = new();
     private float[] _frameBuffer = [];
     private double _owedFrames;
+    private double _owedSkipSeconds;
+    private int _owedSkips;
 
     public RecordingAudioOutput(bool captureSound = false)
     {
@@ -19,7 +28,15 @@ public sealed class RecordingAudioOutput : IAudioOutput
             _captured = new List<float>();
     }
 
-    public VoiceMixer Mixer { get; } = new();
+    /// <summary>The voices, moved on to this frame.</summary>
+    public VoiceMixer Mixer
+    {
+        get
+        {
+            CatchUp();
+            return _mixer;
+        }
+    }
 
     public IReadOnlyList<AudioOutputEvent> Events => _events;
 
@@ -85,7 +102,11 @@ public sealed class RecordingAudioOutput : IAudioOutput
     {
         if (_captured is null)
         {
-            Mixer.Skip(seconds);
+            if (_owedSkips > 0 && seconds != _owedSkipSeconds)
+                CatchUp();
+            _owedSkipSeconds = seconds;
+            if (++_owedSkips == MaxOwedSkips)
+                CatchUp();
             return;
         }
         // Whole output frames only; the fraction is carried so the capture keeps real time exactly.
@@ -98,5 +119,14 @@ public sealed class RecordingAudioOutput : IAudioOutput
         Mixer.Render(span);
         foreach (var sample in span)
             _captured.Add(sample);
+    }
+
+    private void CatchUp()
+    {
+        if (_owedSkips == 0)
+            return;
+        var skips = _owedSkips;
+        _owedSkips = 0;
+        _mixer.Skip(_owedSkipSeconds, skips);
     }
 }

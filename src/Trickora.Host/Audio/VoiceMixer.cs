@@ -140,7 +140,13 @@ public sealed class VoiceMixer
     }
 
     /// <summary>Moves every voice on by <paramref name="seconds"/> without producing sound (no device, or a recording run).</summary>
-    public void Skip(double seconds)
+    public void Skip(double seconds) => Skip(seconds, 1);
+
+    /// <summary>
+    /// Moves every voice on as <paramref name="times"/> skips of <paramref name="seconds"/> one after
+    /// the other would: each voice takes the same steps, so it stands exactly where they leave it.
+    /// </summary>
+    public void Skip(double seconds, int times)
     {
         lock (_gate)
         {
@@ -150,9 +156,21 @@ public sealed class VoiceMixer
                 for (var bits = _playing[word]; bits != 0; bits &= bits - 1)
                 {
                     var v = word * 64 + BitOperations.TrailingZeroCount(bits);
-                    if ((!_paused || v == _freeVoice) && !AdvanceSilently(ref _voices[v], frames))
-                        Silence(v);
+                    if (!_paused || v == _freeVoice)
+                        SkipVoice(v, frames, times);
                 }
+            }
+        }
+    }
+
+    private void SkipVoice(int voice, double frames, int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            if (!AdvanceSilently(ref _voices[voice], frames))
+            {
+                Silence(voice);
+                return;
             }
         }
     }

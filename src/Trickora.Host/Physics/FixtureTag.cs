@@ -16,6 +16,9 @@ internal sealed class FixtureTag(Collider2D collider, Fixture fixture)
 
     public Fixture Fixture { get; } = fixture;
 
+    /// <summary>The number of the last query that listed this fixture as a candidate, so that it is listed once.</summary>
+    public long LastQuery { get; set; }
+
     /// <summary>The radius of the true shape around the proxy's points: a circle's radius, else none (polygon skins are left out).</summary>
     public float TrueRadius => Fixture.Shape.ShapeType == nkast.Aether.Physics2D.Collision.Shapes.ShapeType.Circle ? Fixture.Shape.Radius : 0f;
 

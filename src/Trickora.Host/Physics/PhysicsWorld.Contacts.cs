@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _previousSolidKeys = new();
     private readonly List<Component> _receiverBuffer = new();
     private bool _solidPairsRepeated;
+    private bool _touchingChanged = true;
 
     /// <summary>Distance between two shapes' true outlines; negative (or zero for touching cores) when they overlap.</summary>
     private static float Separation(in DistanceProxy a, float radiusA, in Transform transformA, in DistanceProxy b, float radiusB, in Transform transformB)
@@ -41,10 +42,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Solid colliders the engine reports touching after the step.</summary>
     private void FindSolidPairs(bool settled)
     {
-        // With nothing placed anew and every body asleep, the engine touched no contact in the step.
-        _solidPairsRepeated = settled;
-        if (settled)
+        // The engine reports every contact that starts or stops touching (a contact taken away
+        // while touching stops): with none reported since the last look, the pairs are as they were.
+        // With nothing placed anew and every body asleep, the step touched no contact at all.
+        _solidPairsRepeated = settled || !_touchingChanged;
+        if (_solidPairsRepeated)
             return;
+        _touchingChanged = false;
         (_previousSolidPairs, _solidPairs) = (_solidPairs, _previousSolidPairs);
         (_previousSolidKeys, _solidKeys) = (_solidKeys, _previousSolidKeys);
         _solidPairs.Clear();

@@ -26,7 +26,10 @@ public sealed partial class PhysicsWorld
     private readonly QueryReportFixtureDelegate _queryCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly List<Fixture> _candidates = new();
-    private readonly HashSet<Fixture> _candidateSet = new();
+    // Each query's number; a fixture met again in the same query (a shape of several children has
+    // a box for each) carries it already. Cheaper than a set, which hashed every fixture and
+    // cleared all the room it had ever grown to.
+    private long _candidateQuery;
     private readonly List<CastBox> _castBoxes = new();
     private readonly CircleShape _probeCircle = new(1f, 1f);
     private DistanceProxy _probeProxy;
@@ -252,13 +255,17 @@ public sealed partial class PhysicsWorld
     private void BeginCandidates()
     {
         _candidates.Clear();
-        _candidateSet.Clear();
+        _candidateQuery++;
     }
 
     private bool CollectCandidate(Fixture fixture)
     {
-        if (_candidateSet.Add(fixture))
+        var tag = (FixtureTag)fixture.Tag;
+        if (tag.LastQuery != _candidateQuery)
+        {
+            tag.LastQuery = _candidateQuery;
             _candidates.Add(fixture);
+        }
         return true;
     }
 

@@ -71,12 +71,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Puts the object where its body went; unchanged (resting) bodies leave the transform alone.</summary>
-    private static void WriteBack(Rigidbody2D rb, Body body)
+    /// <summary>Puts the object where its body went; unchanged (resting) bodies leave the transform alone. Returns whether it moved the object.</summary>
+    private static bool WriteBack(Rigidbody2D rb, Body body)
     {
         // The last look found object and body in the same place, and neither has moved since.
         if (rb.InLineWith(body))
-            return;
+            return false;
         var transform = rb.Transform;
         var wrote = false;
         if (rb.Transform.Version == rb.SyncedVersion)
@@ -109,5 +109,6 @@ public sealed partial class PhysicsWorld
             rb.ForgetLine();
         else
             rb.NoteInLine(body);
+        return wrote;
     }
 }

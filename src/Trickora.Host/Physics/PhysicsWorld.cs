@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         // static pairs), so the engine only makes contacts between solid shapes.
         _world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.EndContact = OnEndContact;
         _ground = _world.CreateBody(default, 0, AetherBodyType.Static);
         _queryCallback = CollectCandidate;
         _rayCallback = OnRayHit;
@@ -117,6 +118,7 @@ public sealed partial class PhysicsWorld : IGameSystem
 
     private void FinishBodies()
     {
+        var inLine = _syncedMoves == _game.TransformMoves;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -127,9 +129,13 @@ public sealed partial class PhysicsWorld : IGameSystem
                 rb.HasMoveTarget = false;
                 body.LinearVelocity = rb.VelocityBeforeMove.ToAether();
             }
-            if (rb.BodyType != BodyType2D.Static)
-                WriteBack(rb, body);
+            if (rb.BodyType != BodyType2D.Static && WriteBack(rb, body) && rb.Object.ChildList.Count > 0)
+                inLine = false;
         }
+        // Objects without children that were moved here were brought in line with their bodies and
+        // colliders as they moved: the next query need not look over every transform again.
+        if (inLine)
+            _syncedMoves = _game.TransformMoves;
     }
 
     // Registration, called by the components as they join and leave the running game.
@@ -348,8 +354,11 @@ public sealed partial class PhysicsWorld : IGameSystem
 
     private static Collider2D ColliderOf(Fixture fixture) => ((FixtureTag)fixture.Tag).Collider;
 
+    private void OnEndContact(Contact contact) => _touchingChanged = true;
+
     private bool OnBeginContact(Contact contact)
     {
+        _touchingChanged = true;
         var a = ColliderOf(contact.FixtureA);
         var b = ColliderOf(contact.FixtureB);
         contact.GetWorldManifold(out var normal, out var points);

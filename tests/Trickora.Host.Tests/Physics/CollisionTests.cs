@@ -56,4 +56,49 @@ public sealed class CollisionTests
         Assert.True(speeds.Count >= 3, $"only {speeds.Count} impacts");
         Assert.True(speeds[1] < speeds[0] * 0.9f && speeds[1] > speeds[0] * 0.6f, $"{speeds[0]} then {speeds[1]}");
     }
+
+    public static TheoryData<string> WaysToPart() => new()
+    {
+        "floor collider off and on", "floor object off and on", "floor on a layer the crate passes and back", "crate body off and on", "crate lifted and dropped",
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysToPart))]
+    public void A_pair_parted_and_touching_again_is_heard_again(string way)
+    {
+        const int PassLayer = 9;
+        var settings = new ProjectSettings();
+        settings.SetLayersCollide(PassLayer, 0, collide: false);
+        ContactRecorder.Clear();
+        using var game = Start(g =>
+        {
+            var floor = Box(g, "Floor", new Vector2(0, -0.5f), new Vector2(20, 1));
+            floor.AddComponent<ContactRecorder>();
+            var crate = Box(g, "Crate", new Vector2(0, 0.5f), Vector2.One);
+            crate.WithBody();
+            return [floor, crate];
+        }, settings);
+        game.Run(150);
+        Assert.Equal(["Floor hit Crate"], ContactRecorder.Lines);
+        ContactRecorder.Clear();
+
+        var floor = game.Scenes.Find("Floor")!;
+        var crate = game.Scenes.Find("Crate")!;
+        void Apart(bool apart)
+        {
+            switch (way)
+            {
+                case "floor collider off and on": floor.GetComponent<BoxCollider2D>()!.Enabled = !apart; break;
+                case "floor object off and on": floor.SetActive(!apart); break;
+                case "floor on a layer the crate passes and back": floor.Layer = apart ? PassLayer : 0; break;
+                case "crate body off and on": crate.GetComponent<Rigidbody2D>()!.Enabled = !apart; break;
+                case "crate lifted and dropped": if (apart) crate.Transform.Position = new Vector3(0, 1.5f, 0); break;
+            }
+        }
+        Apart(true);
+        game.Run(3);
+        Apart(false);
+        game.Run(60);
+        Assert.Equal(["Floor hit Crate"], ContactRecorder.Lines);
+    }
 }

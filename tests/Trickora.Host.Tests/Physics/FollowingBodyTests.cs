@@ -66,4 +66,29 @@ public sealed class FollowingBodyTests
         }
         Assert.Equal(way != "unfrozen after a turn while frozen", moved);
     }
+
+    [Fact]
+    public void A_body_on_a_child_of_an_object_given_a_body_later_is_found_where_its_object_is_carried()
+    {
+        using var game = Start(g =>
+        {
+            var floor = Box(g, "Floor", new Vector2(0, -0.5f), new Vector2(40, 1));
+            var crate = Box(g, "Crate", new Vector2(0, 4), Vector2.One);
+            var flag = Box(g, "Flag", Vector2.Zero, new Vector2(0.2f, 0.2f));
+            flag.SetParent(crate, keepWorldPosition: false);
+            flag.Transform.LocalPosition = new Vector3(0, 1, 0);
+            flag.WithBody(BodyType2D.Kinematic);
+            return [floor, crate];
+        });
+        game.Run(2);
+        game.Scenes.Find("Crate")!.WithBody();
+        var flag = game.Scenes.Find("Flag")!;
+        var start = flag.Position2D();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Run(1);
+            Assert.True(game.Physics.OverlapPoint(flag.Position2D())?.Name == "Flag", $"frame {frame}: the flag's object is at {flag.Position2D()}, its body is not");
+        }
+        Assert.True(start.Y - flag.Position2D().Y > 2, "the crate did not fall");
+    }
 }
