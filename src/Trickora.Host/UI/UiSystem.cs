@@ -421,7 +421,9 @@ public sealed class UiSystem : IGameSystem
         OrderCanvases();
         UiElement? found = null;
         var foundCanvas = -1;
-        for (var i = _pressable.Count - 1; i >= 0; i--)
+        // Nothing can lie over an element found on the highest canvas.
+        var highest = _canvasOrder.Count - 1;
+        for (var i = _pressable.Count - 1; i >= 0 && foundCanvas < highest; i--)
         {
             var element = _pressable[i];
             var canvas = element.Canvas?.OrderIndex ?? -1;
