@@ -97,7 +97,8 @@ internal static class HeadlessBench
         var bareSeconds = Samples.Median(bareTimes);
         var realTime = BlockFrames * FixedFrame.Seconds;
         var note = $"{scene}, {bare.BodyCount} bodies, {bare.JointCount} joints" + (bare.SkippedJoints > 0 ? $", {bare.SkippedJoints} not copied" : "")
-            + $"; awake: game {BareAetherWorld.Awake(game.Physics.EngineWorld)}, bare {bare.AwakeBodies}";
+            + $"; awake: game {BareAetherWorld.Awake(game.Physics.EngineWorld)}, bare {bare.AwakeBodies}"
+            + $"; engine steps the game left out, the world being at rest: {game.Physics.EngineStepsSkipped} of {game.Physics.EngineStepsSkipped + game.Physics.EngineStepsTaken}";
         yield return new BudgetRow("headless stepping, one core", "≥ 50 × real time", 1, realTime / gameSeconds, "× real time", 50, HigherIsBetter: true, note);
         yield return new BudgetRow("headless frame time against bare Aether", "≤ 1.3 ×", bareSeconds / BlockFrames * 1000, gameSeconds / BlockFrames * 1000, "ms/frame", 1.3, Note: note);
         var gamePerFrame = Samples.Median(gameBytes) / BlockFrames;

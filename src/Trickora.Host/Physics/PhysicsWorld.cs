@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld : IGameSystem
         var settled = NothingMovedSinceLastStep();
         _impacts.Clear();
         BeforeEngineStep?.Invoke();
-        _world.Step(seconds);
+        StepEngine(seconds);
         AfterEngineStep?.Invoke();
         if (!settled)
             FinishBodies();
