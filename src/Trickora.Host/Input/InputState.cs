@@ -38,6 +38,14 @@ public sealed class InputState
     private Switch _pointer;
     private DevicePose _pose = DevicePose.Upright;
 
+    // Where the built-in names stand. Heroes and menus ask for them every frame, with these very
+    // strings: a match by reference finds them without hashing the name.
+    private readonly int _horizontalAxis;
+    private readonly int _verticalAxis;
+    private readonly int _jumpButton;
+    private readonly int _attackButton;
+    private readonly int _restartButton;
+
     public InputState()
     {
         DefineAxis(Horizontal);
@@ -45,6 +53,8 @@ public sealed class InputState
         DefineButton(Jump);
         DefineButton(Attack);
         DefineButton(Restart);
+        (_horizontalAxis, _verticalAxis) = (_axisIndex[Horizontal], _axisIndex[Vertical]);
+        (_jumpButton, _attackButton, _restartButton) = (_buttonIndex[Jump], _buttonIndex[Attack], _buttonIndex[Restart]);
     }
 
     /// <summary>Pointer position in pixels from the top-left corner of the window.</summary>
@@ -104,7 +114,7 @@ public sealed class InputState
     /// <summary>The named axis, -1 to 1: the strongest of all sources. Unknown names read 0.</summary>
     public float GetAxis(string name)
     {
-        if (!_axisIndex.TryGetValue(name, out var index))
+        if (!TryAxisIndex(name, out var index))
             return 0;
         var values = _axes[index];
         var best = 0f;
@@ -298,7 +308,31 @@ public sealed class InputState
     }
 
     private Switch ButtonOf(string name) =>
-        _buttonIndex.TryGetValue(name, out var index) ? _buttons[index] : default;
+        TryButtonIndex(name, out var index) ? _buttons[index] : default;
+
+    private bool TryAxisIndex(string name, out int index)
+    {
+        if (ReferenceEquals(name, Horizontal))
+            index = _horizontalAxis;
+        else if (ReferenceEquals(name, Vertical))
+            index = _verticalAxis;
+        else
+            return _axisIndex.TryGetValue(name, out index);
+        return true;
+    }
+
+    private bool TryButtonIndex(string name, out int index)
+    {
+        if (ReferenceEquals(name, Jump))
+            index = _jumpButton;
+        else if (ReferenceEquals(name, Attack))
+            index = _attackButton;
+        else if (ReferenceEquals(name, Restart))
+            index = _restartButton;
+        else
+            return _buttonIndex.TryGetValue(name, out index);
+        return true;
+    }
 
     /// <summary>The indices of the switches the next latch must visit, each once.</summary>
     private sealed class LatchQueue(int size)
