@@ -20,9 +20,6 @@ internal static class AwakeBench
 {
     private const int WindowFrames = 30;
     private const int Rounds = 15;
-    private static readonly TimeSpan MinimumWarming = TimeSpan.FromSeconds(3);
-    private static readonly TimeSpan MaximumWarming = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan QuietCompiler = TimeSpan.FromSeconds(1);
 
     public static BudgetRow? Stepping(string scene)
     {
@@ -32,25 +29,16 @@ internal static class AwakeBench
         if (start < 0)
             return null;
         var drives = Drives(script, start);
-        var gameTimes = new List<double>();
-        var bareTimes = new List<double>();
         // Every round builds a fresh game, and what that compiles keeps putting off the final
         // recompiling of both sides' hot code: a fixed count of warm rounds measured the
-        // instrumented code at twice the steady time. Warm until both figures agree and the
-        // compiler has been quiet, as the resting rows do, then measure.
-        var warming = Stopwatch.StartNew();
-        var compiler = new CompilerQuiet(QuietCompiler);
-        while (warming.Elapsed < MaximumWarming)
+        // instrumented code at twice the steady time.
+        var warmed = Warmup.Run(() =>
         {
-            var (gameSeconds, bareSeconds, _, _) = Round(script, start, drives, timeEngine: false);
-            gameTimes.Add(gameSeconds);
-            bareTimes.Add(bareSeconds);
-            if (warming.Elapsed >= MinimumWarming && Samples.Settled(gameTimes, 0.1) && Samples.Settled(bareTimes, 0.1) && compiler.IsQuiet())
-                break;
-        }
-        var warmed = warming.Elapsed;
-        gameTimes.Clear();
-        bareTimes.Clear();
+            var (game, bare, _, _) = Round(script, start, drives, timeEngine: false);
+            return (game, bare);
+        });
+        var gameTimes = new List<double>();
+        var bareTimes = new List<double>();
         var engineTimes = new List<double>();
         var awake = (Game: 0, Bare: 0);
         for (var round = 0; round < Rounds; round++)

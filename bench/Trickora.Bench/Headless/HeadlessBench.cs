@@ -17,9 +17,6 @@ internal static class HeadlessBench
     private const int BlockFrames = 300;
     private const int Rounds = 7;
     private const double FrameBudgetMs = 1000.0 / 60;
-    private static readonly TimeSpan MinimumWarming = TimeSpan.FromSeconds(3);
-    private static readonly TimeSpan MaximumWarming = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan QuietCompiler = TimeSpan.FromSeconds(1);
 
     /// <param name="SlowestPauseMs">Of the slowest load, the time the garbage collector held the program still.</param>
     public sealed record LoadFigures(string Slowest, double SlowestMs, double MedianMs, string LargestScene, int Bodies, double SlowestPauseMs);
@@ -69,23 +66,7 @@ internal static class HeadlessBench
         var bareTimes = new List<double>();
         var gameBytes = new List<double>();
         var bareBytes = new List<double>();
-        // Warm both until their block times settle, then measure interleaved. The runtime recompiles
-        // hot code only after a tenth of a second with no new calls to count, and a block here
-        // takes a few milliseconds: blocks that agree early may still be running the first,
-        // slower code, so the warming also lasts some seconds.
-        // The bound is in time, not blocks: a fast frame makes short blocks, and a count of them
-        // could end the warming before the runtime's tiers have settled.
-        var warming = Stopwatch.StartNew();
-        var compiler = new CompilerQuiet(QuietCompiler);
-        while (warming.Elapsed < MaximumWarming)
-        {
-            gameTimes.Add(TimeGame(game, out _));
-            bareTimes.Add(TimeBare(bare, stepsPerBlock, fixedStep, out _));
-            if (warming.Elapsed >= MinimumWarming && Samples.Settled(gameTimes, 0.1) && Samples.Settled(bareTimes, 0.1) && compiler.IsQuiet())
-                break;
-        }
-        gameTimes.Clear();
-        bareTimes.Clear();
+        Warmup.Run(() => (TimeGame(game, out _), TimeBare(bare, stepsPerBlock, fixedStep, out _)));
         for (var round = 0; round < Rounds; round++)
         {
             gameTimes.Add(TimeGame(game, out var gb));

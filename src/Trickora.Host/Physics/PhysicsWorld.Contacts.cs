@@ -23,7 +23,14 @@ public sealed partial class PhysicsWorld
     private bool _touchingChanged = true;
 
     /// <summary>Distance between two shapes' true outlines; negative (or zero for touching cores) when they overlap.</summary>
-    private static float Separation(in DistanceProxy a, float radiusA, in Transform transformA, in DistanceProxy b, float radiusB, in Transform transformB)
+    private static float Separation(in DistanceProxy a, float radiusA, in Transform transformA, in DistanceProxy b, float radiusB, in Transform transformB) =>
+        Separation(a, radiusA, transformA, b, radiusB, transformB, out _);
+
+    /// <summary>
+    /// The same, with the unit direction from <paramref name="a"/>'s closest point to
+    /// <paramref name="b"/>'s (zero when they overlap, where the distance is -1).
+    /// </summary>
+    private static float Separation(in DistanceProxy a, float radiusA, in Transform transformA, in DistanceProxy b, float radiusB, in Transform transformB, out System.Numerics.Vector2 towardB)
     {
         var input = new DistanceInput
         {
@@ -35,7 +42,11 @@ public sealed partial class PhysicsWorld
         };
         Distance.ComputeDistance(out var output, out _, input);
         if (output.Distance <= 1e-6f)
+        {
+            towardB = System.Numerics.Vector2.Zero;
             return -1f;
+        }
+        towardB = (output.PointB - output.PointA).ToNumerics() / output.Distance;
         return output.Distance - radiusA - radiusB;
     }
 

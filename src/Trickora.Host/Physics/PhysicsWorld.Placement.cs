@@ -64,33 +64,29 @@ public sealed partial class PhysicsWorld
     /// <summary>A full answer remembered for this query while nothing moved.</summary>
     private bool TryRecalledCast(in BoxCastQuery query, out RaycastHit2D hit)
     {
-        for (var i = 0; i < _castMemos.Length; i++)
-        {
-            ref readonly var memo = ref _castMemos[i];
-            if (memo.Revision == _placementRevision && memo.Query.Equals(query) && !memo.HitsOnly)
-            {
-                hit = memo.Hit;
-                return true;
-            }
-        }
-        hit = default;
-        return false;
+        var at = RecalledMemo(query, fullOnly: true);
+        hit = at < 0 ? default : _castMemos[at].Hit;
+        return at >= 0;
     }
 
     /// <summary>Whether the query meets anything, from a full answer or a yes remembered while nothing moved.</summary>
     private bool TryRecalledHits(in BoxCastQuery query, out bool hits)
     {
+        var at = RecalledMemo(query, fullOnly: false);
+        hits = at >= 0 && (_castMemos[at].HitsOnly || _castMemos[at].Hit.Collider is not null);
+        return at >= 0;
+    }
+
+    /// <summary>Where a memo of this query made since the last change is kept; -1 when there is none.</summary>
+    private int RecalledMemo(in BoxCastQuery query, bool fullOnly)
+    {
         for (var i = 0; i < _castMemos.Length; i++)
         {
             ref readonly var memo = ref _castMemos[i];
-            if (memo.Revision == _placementRevision && memo.Query.Equals(query))
-            {
-                hits = memo.HitsOnly || memo.Hit.Collider is not null;
-                return true;
-            }
+            if (memo.Revision == _placementRevision && memo.Query.Equals(query) && !(fullOnly && memo.HitsOnly))
+                return i;
         }
-        hits = false;
-        return false;
+        return -1;
     }
 
     private void RememberCast(in BoxCastQuery query, RaycastHit2D hit) =>

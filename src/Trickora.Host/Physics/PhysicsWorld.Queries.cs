@@ -293,7 +293,7 @@ public sealed partial class PhysicsWorld
             var at = new Transform((sweep.Center + sweep.Unit * travelled).ToAether(), sweep.Radians);
             var gap = upright
                 ? sweep.Upright.GapTo(at.p, targetBox, targetTransform.p, out var towardTarget)
-                : SeparationToward(sweep.Box, at, proxy, target.TrueRadius, targetTransform, out towardTarget);
+                : Separation(sweep.Box, 0, at, proxy, target.TrueRadius, targetTransform, out towardTarget);
             if (gap <= CastTolerance)
                 return sweep.Length > 0 ? travelled / sweep.Length : 0f;
             var closing = Vector2.Dot(towardTarget, sweep.Unit);
@@ -304,30 +304,6 @@ public sealed partial class PhysicsWorld
                 return -1f;
         }
         return -1f;
-    }
-
-    /// <summary>
-    /// The gap between the box's outline and the target's true outline, and the unit direction from
-    /// the box's closest point to the target's; a gap of -1 when the cores touch or overlap.
-    /// </summary>
-    private static float SeparationToward(in DistanceProxy box, in Transform boxTransform, in DistanceProxy target, float targetRadius, in Transform targetTransform, out Vector2 towardTarget)
-    {
-        var input = new DistanceInput
-        {
-            ProxyA = box,
-            ProxyB = target,
-            TransformA = boxTransform,
-            TransformB = targetTransform,
-            UseRadii = false,
-        };
-        Distance.ComputeDistance(out var output, out _, input);
-        if (output.Distance <= 1e-6f)
-        {
-            towardTarget = Vector2.Zero;
-            return -1f;
-        }
-        towardTarget = (output.PointB - output.PointA).ToNumerics() / output.Distance;
-        return output.Distance - targetRadius;
     }
 
     private static RaycastHit2D CastHit(in Sweep sweep, float distance, FixtureTag target, int child, in Transform targetTransform)
