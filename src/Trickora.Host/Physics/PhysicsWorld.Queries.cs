@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld
     private readonly QueryReportFixtureDelegate _queryCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly List<Fixture> _candidates = new();
+    // The fixture the last yes-or-no cast met, tried first by the next one.
+    private Fixture? _lastHitByYesNoCast;
     // Each query's number; a fixture met again in the same query (a shape of several children has
     // a box for each) carries it already. Cheaper than a set, which hashed every fixture and
     // cleared all the room it had ever grown to.
@@ -82,7 +84,8 @@ public sealed partial class PhysicsWorld
         var query = BoxCastQuery.Of(center, size, angle, direction, distance, mask, QueriesHitTriggers);
         if (TryRecalledCast(query, out var recalled))
             return recalled;
-        var sweep = BeginSweep(center, size, angle, direction, distance);
+        var sweep = SweepOf(center, size, angle, direction, distance);
+        FindCandidates(sweep);
         var best = RaycastHit2D.None;
         var bestFraction = float.MaxValue;
         foreach (var fixture in _candidates)
@@ -121,42 +124,75 @@ public sealed partial class PhysicsWorld
         var query = BoxCastQuery.Of(center, size, angle, direction, distance, mask, QueriesHitTriggers);
         if (TryRecalledHits(query, out var recalled))
             return recalled;
-        var sweep = BeginSweep(center, size, angle, direction, distance);
-        var hits = false;
+        var sweep = SweepOf(center, size, angle, direction, distance);
+        // A hero on the ground meets the same floor frame after frame: met again, that floor
+        // answers the question alone, since whatever else the box meets, the answer is yes.
+        if (_lastHitByYesNoCast is { } previous && StillCastable(previous) && SweepMeets(sweep, previous, mask))
+        {
+            RememberHits(query, true);
+            return true;
+        }
+        FindCandidates(sweep);
+        Fixture? met = null;
         foreach (var fixture in _candidates)
         {
-            var tag = (FixtureTag)fixture.Tag;
-            if (!Accepts(tag.Collider, mask))
-                continue;
-            fixture.Body.GetTransform(out var transform);
-            for (var child = 0; child < fixture.Shape.ChildCount && !hits; child++)
-                hits = SweepFraction(sweep, tag, child, transform, uprightShortcut: true) >= 0;
-            if (hits)
+            if (SweepMeets(sweep, fixture, mask))
+            {
+                met = fixture;
                 break;
+            }
         }
-        RememberHits(query, hits);
-        return hits;
+        _lastHitByYesNoCast = met ?? _lastHitByYesNoCast;
+        RememberHits(query, met is not null);
+        return met is not null;
     }
 
-    /// <summary>The cast's box, path and candidates: every fixture whose box the swept box's bounds meet.</summary>
-    private Sweep BeginSweep(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance)
+    private bool SweepMeets(in Sweep sweep, Fixture fixture, LayerMask mask)
+    {
+        var tag = (FixtureTag)fixture.Tag;
+        if (!Accepts(tag.Collider, mask))
+            return false;
+        fixture.Body.GetTransform(out var transform);
+        for (var child = 0; child < fixture.Shape.ChildCount; child++)
+        {
+            if (SweepFraction(sweep, tag, child, transform, uprightShortcut: true) >= 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a fixture is still in the engine's search tree, so that any cast touching it would
+    /// also have listed it: it is still on its body (the engine lets go of the body when the fixture
+    /// is taken off), and that body is switched on and still in this world.
+    /// </summary>
+    private bool StillCastable(Fixture fixture) =>
+        fixture.Body is { Enabled: true } body && body.World == _world;
+
+    /// <summary>The cast's box and path.</summary>
+    private Sweep SweepOf(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance)
     {
         var length = direction.LengthSquared() < 1e-12f ? 0f : MathF.Max(0, MathF.Min(distance, MaxQueryDistance));
         var unit = length > 0 ? Vector2.Normalize(direction) : Vector2.Zero;
         var radians = angle * AetherMath.DegreesToRadians;
         ref readonly var box = ref CastBoxFor(size);
-        var start = new Transform(center.ToAether(), radians);
-        var end = new Transform((center + unit * length).ToAether(), radians);
-        box.Shape.ComputeAABB(out var startBox, ref start, 0);
-        box.Shape.ComputeAABB(out var endBox, ref end, 0);
+        return new Sweep(box.Shape, box.Proxy, box.Upright, center, radians, unit, length);
+    }
+
+    /// <summary>Lists the cast's candidates: every fixture whose box the swept box's bounds meet.</summary>
+    private void FindCandidates(in Sweep sweep)
+    {
+        var start = new Transform(sweep.Center.ToAether(), sweep.Radians);
+        var end = new Transform((sweep.Center + sweep.Unit * sweep.Length).ToAether(), sweep.Radians);
+        sweep.Shape.ComputeAABB(out var startBox, ref start, 0);
+        sweep.Shape.ComputeAABB(out var endBox, ref end, 0);
         startBox.Combine(ref endBox);
         BeginCandidates();
         _world.QueryAABB(_queryCallback, ref startBox);
-        return new Sweep(box.Proxy, box.Upright, center, radians, unit, length);
     }
 
-    /// <summary>A box cast's path: the box's outline (and as a rectangle), where it starts and its turn, and the way and length it goes.</summary>
-    private readonly record struct Sweep(DistanceProxy Box, AxisBox Upright, Vector2 Center, float Radians, Vector2 Unit, float Length);
+    /// <summary>A box cast's path: the box (its shape, its outline, and as a rectangle), where it starts and its turn, and the way and length it goes.</summary>
+    private readonly record struct Sweep(PolygonShape Shape, DistanceProxy Box, AxisBox Upright, Vector2 Center, float Radians, Vector2 Unit, float Length);
 
     public Collider2D? OverlapCircle(Vector2 center, float radius) =>
         OverlapCircle(center, radius, _game.Settings.DefaultQueryMask);

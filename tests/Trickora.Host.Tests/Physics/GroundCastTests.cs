@@ -45,4 +45,49 @@ public sealed class GroundCastTests
         floor.Transform.LocalPosition = new Vector3(0, 0, 1);
         Assert.Equal(hits, game.Physics.BoxCastHits(center, size, 0, direction, distance, LayerMask.Everything));
     }
+
+    // A hero standing on a floor asks again each frame, and the floor met last is tried first:
+    // once it is gone, off or out of reach, the answer must come from a fresh search.
+    [Theory]
+    [InlineData("floor destroyed")]
+    [InlineData("floor object off")]
+    [InlineData("floor collider off")]
+    [InlineData("floor body off")]
+    [InlineData("floor on a layer outside the mask")]
+    [InlineData("floor moved away")]
+    [InlineData("floor made a trigger, triggers not hit")]
+    public void The_floor_met_last_answers_only_while_it_is_still_there(string change)
+    {
+        const int OtherLayer = 9;
+        using var game = Start(g =>
+        {
+            // Most floors stand on a static body of their own; a floor with a body can have it switched off.
+            var floor = Box(g, "Floor", Vector2.Zero, new Vector2(4, 1));
+            if (change == "floor body off")
+                floor.WithBody(BodyType2D.Kinematic);
+            return [floor, Box(g, "Far Floor", new Vector2(10, 0), new Vector2(4, 1))];
+        });
+        var (center, size, mask) = (new Vector2(0, 0.8f), new Vector2(0.5f, 0.5f), new LayerMask(~(1 << OtherLayer)));
+        bool Cast(Vector2 at) => game.Physics.BoxCastHits(at, size, 0, -Vector2.UnitY, 0.1f, mask);
+        Assert.True(Cast(center));
+        var floor = game.Scenes.Find("Floor")!;
+        switch (change)
+        {
+            case "floor destroyed": game.Scenes.Destroy(floor); break;
+            case "floor object off": floor.SetActive(false); break;
+            case "floor collider off": floor.GetComponent<BoxCollider2D>()!.Enabled = false; break;
+            case "floor body off": floor.GetComponent<Rigidbody2D>()!.Enabled = false; break;
+            case "floor on a layer outside the mask": floor.Layer = OtherLayer; break;
+            case "floor moved away": floor.Transform.LocalPosition = new Vector3(0, -3, 0); break;
+            case "floor made a trigger, triggers not hit":
+                floor.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+                game.Physics.QueriesHitTriggers = false;
+                break;
+        }
+        game.Run(1);
+        Assert.False(Cast(center));
+        // The far floor still answers for itself.
+        Assert.True(Cast(new Vector2(10, 0.8f)));
+        Assert.False(Cast(center));
+    }
 }
