@@ -17,8 +17,16 @@ public sealed partial class PhysicsWorld
     private long _settledRevision = -1;
     private int[] _triggerMatrix = [];
 
+    // Changes the game made itself (every one goes through PlacementChanged), apart from the
+    // engine's moving of bodies: shapes on static engine bodies change only with these.
+    private long _gameMadeChanges;
+
     /// <summary>Something a shape's place, layer, body or presence depends on changed: earlier answers no longer hold.</summary>
-    private void PlacementChanged() => _placementRevision++;
+    private void PlacementChanged()
+    {
+        _placementRevision++;
+        _gameMadeChanges++;
+    }
 
     /// <summary>A body was given a place to go in the next step.</summary>
     internal void MoveTargetSet() => PlacementChanged();
@@ -30,7 +38,7 @@ public sealed partial class PhysicsWorld
     private void NoteEngineMotion(bool anyBodyAwake)
     {
         if (anyBodyAwake)
-            PlacementChanged();
+            _placementRevision++;
     }
 
     /// <summary>

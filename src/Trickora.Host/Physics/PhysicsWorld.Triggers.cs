@@ -12,6 +12,9 @@ namespace Trickora.Host.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<MovedShape> _movedShapes = new();
+    // The colliders on bodies the engine moves, as of the last full look over every collider.
+    private readonly List<Collider2D> _collidersOnMovingBodies = new();
+    private long _gameChangesAtLastLook = -1;
     private long _triggerSearch;
     private bool _triggerPairsRepeated;
 
@@ -51,23 +54,43 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Marks every collider whose placement changed since the last search, and notes where the moved ones stand now.</summary>
+    /// <summary>
+    /// Marks every collider whose placement changed since the last search, and notes where the
+    /// moved ones stand now. When the game itself changed nothing since the last look, only the
+    /// engine moved things, and it moves no static body: the colliders on moving bodies are all
+    /// that need a look.
+    /// </summary>
     private void NoteMovedShapes(long search)
     {
         _movedShapes.Clear();
+        if (_gameMadeChanges == _gameChangesAtLastLook)
+        {
+            for (var i = 0; i < _collidersOnMovingBodies.Count; i++)
+                NoteIfMoved(_collidersOnMovingBodies[i], search);
+            return;
+        }
+        _gameChangesAtLastLook = _gameMadeChanges;
+        _collidersOnMovingBodies.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            var stamp = PlacementStamp.Of(collider);
-            ref var memo = ref collider.TriggerMemo;
-            if (stamp.SameAs(memo.Seen))
-                continue;
-            memo.Seen = stamp;
-            memo.MovedInSearch = search;
-            var box = BoxOf(collider);
-            if (box.LowerBound.X <= box.UpperBound.X)
-                _movedShapes.Add(new MovedShape(collider, box));
+            if (collider.ShapeBody is { BodyType: not BodyType.Static })
+                _collidersOnMovingBodies.Add(collider);
+            NoteIfMoved(collider, search);
         }
+    }
+
+    private void NoteIfMoved(Collider2D collider, long search)
+    {
+        var stamp = PlacementStamp.Of(collider);
+        ref var memo = ref collider.TriggerMemo;
+        if (stamp.SameAs(memo.Seen))
+            return;
+        memo.Seen = stamp;
+        memo.MovedInSearch = search;
+        var box = BoxOf(collider);
+        if (box.LowerBound.X <= box.UpperBound.X)
+            _movedShapes.Add(new MovedShape(collider, box));
     }
 
     /// <summary>Moved this search, or taken out of the world since it was last seen.</summary>
