@@ -137,6 +137,30 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Puts the object where a body stands: at <paramref name="worldPosition"/> when
+    /// <paramref name="move"/>, turned to <paramref name="worldAngleZ"/> degrees about z when
+    /// <paramref name="turn"/>, as one move. The values come out as the two setters give them one
+    /// after the other; marking the object and its children moved once instead of twice is what
+    /// the physics write-back saves each step.
+    /// </summary>
+    internal void PlaceInPlane(bool move, Vector3 worldPosition, bool turn, float worldAngleZ)
+    {
+        if (!move && !turn)
+            return;
+        var parent = Parent;
+        if (move)
+            _localPosition = parent is not null ? InverseTransformPoint(parent, worldPosition) : worldPosition;
+        if (turn)
+        {
+            var angles = EulerAngles;
+            var parentAngles = parent?.EulerAngles ?? Vector3.Zero;
+            _localEulerAngles = new Vector3(angles.X, angles.Y, worldAngleZ) - parentAngles;
+            _scaleRotationDirty = true;
+        }
+        MarkMoved();
+    }
+
     /// <summary>The world scale, ignoring skew.</summary>
     public Vector3 LossyScale
     {
@@ -181,10 +205,19 @@ public sealed class Transform
         if (degrees == Vector3.Zero)
             return Matrix4x4.Identity;
         const float toRadians = MathF.PI / 180f;
-        return Matrix4x4.CreateRotationZ(degrees.Z * toRadians)
+        var aboutZ = Matrix4x4.CreateRotationZ(degrees.Z * toRadians);
+        // A turn in the plane alone (a rolling ball, a swinging plank) is the turn about z: the
+        // two rotations by zero are the identity but for the signs of zeros, which cannot change a
+        // sum holding a sine and a cosine that are finite and not zero.
+        if (degrees.X == 0 && degrees.Y == 0 && IsPlainTurn(aboutZ))
+            return aboutZ;
+        return aboutZ
             * Matrix4x4.CreateRotationX(degrees.X * toRadians)
             * Matrix4x4.CreateRotationY(degrees.Y * toRadians);
     }
+
+    private static bool IsPlainTurn(in Matrix4x4 aboutZ) =>
+        aboutZ.M11 != 0 && aboutZ.M12 != 0 && float.IsFinite(aboutZ.M11) && float.IsFinite(aboutZ.M12);
 
     internal void MarkMoved()
     {

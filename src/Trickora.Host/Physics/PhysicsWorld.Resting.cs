@@ -24,9 +24,11 @@ public sealed partial class PhysicsWorld
 
     internal long EngineStepsSkipped { get; private set; }
 
-    private void StepEngine(float seconds)
+    /// <param name="anyBodyAwake">Whether a moving body was found awake just before: the engine's own list need not be looked over then.</param>
+    private void StepEngine(float seconds, bool anyBodyAwake)
     {
-        var atRest = EngineAtRest();
+        // Each of the game's bodies is one of the engine's, so one found awake makes the world not at rest.
+        var atRest = !anyBodyAwake && EngineAtRest();
         if (SkipsRestingSteps && atRest && _lastEngineStepAtRest && seconds == _lastEngineStep)
         {
             EngineStepsSkipped++;

@@ -79,25 +79,15 @@ public sealed partial class PhysicsWorld
             return false;
         var transform = rb.Transform;
         var wrote = false;
-        if (rb.Transform.Version == rb.SyncedVersion)
+        if (transform.Version == rb.SyncedVersion)
         {
             var position = body.Position;
             var current = transform.Position;
-            if (current.X != position.X || current.Y != position.Y)
-            {
-                transform.Position = new Vector3(position.X, position.Y, current.Z);
-                wrote = true;
-            }
-            if (!rb.FreezeRotation)
-            {
-                var degrees = body.Rotation * AetherMath.RadiansToDegrees;
-                if (MathF.Abs(transform.WorldAngleZ - degrees) > 1e-4f)
-                {
-                    var angles = transform.EulerAngles;
-                    transform.EulerAngles = new Vector3(angles.X, angles.Y, degrees);
-                    wrote = true;
-                }
-            }
+            var moves = current.X != position.X || current.Y != position.Y;
+            var degrees = body.Rotation * AetherMath.RadiansToDegrees;
+            var turns = !rb.FreezeRotation && MathF.Abs(transform.WorldAngleZ - degrees) > 1e-4f;
+            transform.PlaceInPlane(moves, new Vector3(position.X, position.Y, current.Z), turns, degrees);
+            wrote = moves || turns;
         }
         rb.SyncedVersion = transform.Version;
         // Its colliders moved with it; their place on the body did not change.

@@ -12,8 +12,10 @@ namespace Trickora.Host.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<MovedShape> _movedShapes = new();
-    // The colliders on bodies the engine moves, as of the last full look over every collider.
+    // The colliders on bodies the engine moves, and the triggers with shapes in the world, in the
+    // order of the collider list, as of the last full look over every collider.
     private readonly List<Collider2D> _collidersOnMovingBodies = new();
+    private readonly List<Collider2D> _triggersInWorld = new();
     private long _gameChangesAtLastLook = -1;
     private long _triggerSearch;
     private bool _triggerPairsRepeated;
@@ -37,11 +39,9 @@ public sealed partial class PhysicsWorld
         var search = ++_triggerSearch;
         NoteMovedShapes(search);
         var mayKeep = layersSame && !SearchesEveryTrigger;
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _triggersInWorld.Count; i++)
         {
-            var trigger = _colliders[i];
-            if (!trigger.IsTrigger || !trigger.IsInWorld)
-                continue;
+            var trigger = _triggersInWorld[i];
             ref var memo = ref trigger.TriggerMemo;
             var start = _triggerPairs.Count;
             if (mayKeep && memo.PairsSearch == search - 1 && PairsStillHold(trigger, search))
@@ -58,12 +58,14 @@ public sealed partial class PhysicsWorld
     /// Marks every collider whose placement changed since the last search, and notes where the
     /// moved ones stand now. When the game itself changed nothing since the last look, only the
     /// engine moved things, and it moves no static body: the colliders on moving bodies are all
-    /// that need a look.
+    /// that need a look. Nor can a collider have become a trigger, or a trigger have gained or
+    /// lost its shapes, without the game changing something: the triggers found at the last look
+    /// are the triggers still.
     /// </summary>
     private void NoteMovedShapes(long search)
     {
         _movedShapes.Clear();
-        if (_gameMadeChanges == _gameChangesAtLastLook)
+        if (_gameMadeChanges == _gameChangesAtLastLook && !SearchesEveryTrigger)
         {
             for (var i = 0; i < _collidersOnMovingBodies.Count; i++)
                 NoteIfMoved(_collidersOnMovingBodies[i], search);
@@ -71,11 +73,14 @@ public sealed partial class PhysicsWorld
         }
         _gameChangesAtLastLook = _gameMadeChanges;
         _collidersOnMovingBodies.Clear();
+        _triggersInWorld.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
             if (collider.ShapeBody is { BodyType: not BodyType.Static })
                 _collidersOnMovingBodies.Add(collider);
+            if (collider.IsTrigger && collider.IsInWorld)
+                _triggersInWorld.Add(collider);
             NoteIfMoved(collider, search);
         }
     }

@@ -71,11 +71,12 @@ public sealed partial class PhysicsWorld : IGameSystem
     {
         SyncTransforms();
         RebuildDirtyJoints();
-        NoteEngineMotion(PrepareBodies(seconds));
+        var anyBodyAwake = PrepareBodies(seconds);
+        NoteEngineMotion(anyBodyAwake);
         var settled = NothingMovedSinceLastStep();
         _impacts.Clear();
         BeforeEngineStep?.Invoke();
-        StepEngine(seconds);
+        StepEngine(seconds, anyBodyAwake);
         AfterEngineStep?.Invoke();
         if (!settled)
             FinishBodies();

@@ -78,4 +78,57 @@ public sealed class TransformMatrixTests
             Assert.True(Bits(expected) == Bits(placed), $"step {step}: placed at {placed}, the formula gives {expected}");
         }
     }
+
+    [Fact]
+    public void Placing_at_a_point_and_a_turn_in_one_move_gives_what_the_two_setters_give()
+    {
+        using var run = TestHost.Start(game =>
+        {
+            SceneObject Chain(string prefix)
+            {
+                var root = new SceneObject(game, prefix + "Root");
+                var middle = new SceneObject(game, prefix + "Middle");
+                middle.SetParent(root, keepWorldPosition: false);
+                var leaf = new SceneObject(game, prefix + "Leaf");
+                leaf.SetParent(middle, keepWorldPosition: false);
+                return root;
+            }
+            return [Chain("Set "), Chain("Placed ")];
+        }, new TestHostOptions { RandomSeed = null });
+        Transform[] ChainOf(string prefix) =>
+            new[] { "Root", "Middle", "Leaf" }.Select(n => run.Game.Scenes.Find(prefix + n)!.Transform).ToArray();
+        var set = ChainOf("Set ");
+        var placed = ChainOf("Placed ");
+        var random = new Random(7);
+        float Any() => (float)(random.NextDouble() * 20 - 10);
+
+        for (var step = 0; step < 200; step++)
+        {
+            // The leaf or an object above it is moved, turned (also about x and y) and scaled alike in both.
+            var changed = random.Next(3);
+            var position = new Vector3(Any(), Any(), Any());
+            var angles = new Vector3(random.Next(3) == 0 ? 180 : Any(), random.Next(3) == 0 ? 0 : Any(), Any() * 36);
+            var scale = new Vector3(Any(), Any(), 1);
+            foreach (var chain in new[] { set, placed })
+            {
+                chain[changed].LocalPosition = position;
+                chain[changed].LocalEulerAngles = angles;
+                chain[changed].LocalScale = scale;
+            }
+            var (move, turn) = (random.Next(4) != 0, random.Next(4) != 0);
+            var target = new Vector3(Any(), Any(), Any());
+            var degrees = Any() * 36;
+            if (move)
+                set[2].Position = target;
+            if (turn)
+                set[2].EulerAngles = new Vector3(set[2].EulerAngles.X, set[2].EulerAngles.Y, degrees);
+            var versionBefore = placed[2].Version;
+            placed[2].PlaceInPlane(move, target, turn, degrees);
+
+            Assert.True(Bits(set[2].LocalPosition) == Bits(placed[2].LocalPosition), $"step {step}: local position");
+            Assert.True(Bits(set[2].LocalEulerAngles) == Bits(placed[2].LocalEulerAngles), $"step {step}: local angles");
+            AssertSameBits(set[2].WorldMatrix, placed[2].WorldMatrix, $"step {step}: world");
+            Assert.Equal(move || turn, placed[2].Version != versionBefore);
+        }
+    }
 }

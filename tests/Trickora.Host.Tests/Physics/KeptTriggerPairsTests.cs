@@ -67,7 +67,7 @@ public sealed class KeptTriggerPairsTests
                 "zone shrunk", "zone collider off", "zone collider off and on", "zone object off",
                 "zone made solid", "zone on another layer", "visitor on another layer", "layer matrix changed",
                 "visitor moved out", "other visitor moved in", "visitor collider shifted out", "visitor body off",
-                "visitor destroyed", "guest pushed out",
+                "visitor destroyed", "guest pushed out", "zone copied over the visitor",
             })
             {
                 data.Add(change, awake);
@@ -106,6 +106,7 @@ public sealed class KeptTriggerPairsTests
         "other visitor moved in" => ["Zone enter Other"],
         "holder moved away" or "holder turned" or "guest pushed out" => ["Held Zone exit Guest"],
         "carried zone driven away" or "carried zone moved by MovePosition" => ["Carried Zone exit Rider"],
+        "zone copied over the visitor" => ["Visitor enter Second Zone", "Second Zone enter Visitor"],
         _ => [],
     };
 
@@ -160,6 +161,7 @@ public sealed class KeptTriggerPairsTests
             case "visitor body off": Find("Visitor").GetComponent<Rigidbody2D>()!.Enabled = false; break;
             case "visitor destroyed": game.Scenes.Destroy(Find("Visitor")); break;
             case "guest pushed out": Find("Guest").GetComponent<Rigidbody2D>()!.Velocity = new Vector2(8, 0); break;
+            case "zone copied over the visitor": game.Scenes.Copy(zone).Name = "Second Zone"; break;
         }
     }
 
