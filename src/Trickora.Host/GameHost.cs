@@ -262,13 +262,35 @@ public sealed partial class GameHost : IDisposable
 
     private void RunFrameHooks()
     {
+        // Hooks added meanwhile wait for the next frame.
         var count = _frameHooks.Count;
-        for (var i = 0; i < count; i++)
+        for (var next = 0; next < count;)
+            next = RunFrameHooksFrom(next, count);
+    }
+
+    /// <summary>
+    /// Runs the every-frame hooks from <paramref name="first"/> on and returns where the run
+    /// stopped: at the end, or just past a hook that faulted (logged; the caller goes on from
+    /// there). One guard around the loop instead of one around each call keeps the loop tight.
+    /// </summary>
+    private int RunFrameHooksFrom(int first, int count)
+    {
+        var i = first;
+        try
         {
-            var behaviour = _frameHooks[i];
-            if (behaviour.Started && behaviour.IsActiveAndEnabled)
-                Invoke(behaviour, HookFlags.Frame);
+            for (; i < count; i++)
+            {
+                var behaviour = _frameHooks[i];
+                if (behaviour.Started && behaviour.IsActiveAndEnabled)
+                    behaviour.OnFrame();
+            }
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportFault(_frameHooks[i], HookFlags.Frame, e);
+            return i + 1;
+        }
+        return count;
     }
 
     /// <summary>Calls one hook; a fault in a behaviour is logged and the game goes on.</summary>

@@ -1,23 +1,24 @@
 namespace Trickora.Host;
 
 /// <summary>
-/// The systems of a host by the frame phases they take part in, each list in the order the
-/// systems were added. A system that keeps a phase's empty default is left out of that phase, so a
-/// frame calls only the systems with work to do there.
+/// The systems of a host by the frame phases they take part in, each in the order the systems
+/// were added. A system that keeps a phase's empty default is left out of that phase, so a
+/// frame calls only the systems with work to do there. The phases are arrays, made again when a
+/// system joins (at start-up), so that the frame walks them without a list's checks.
 /// </summary>
 internal sealed class SystemPhases
 {
     public List<IGameSystem> All { get; } = new();
 
-    public List<IGameSystem> ReadInput { get; } = new();
+    public IGameSystem[] ReadInput { get; private set; } = [];
 
-    public List<IGameSystem> PhysicsStep { get; } = new();
+    public IGameSystem[] PhysicsStep { get; private set; } = [];
 
-    public List<IGameSystem> DispatchPointer { get; } = new();
+    public IGameSystem[] DispatchPointer { get; private set; } = [];
 
-    public List<IGameSystem> Advance { get; } = new();
+    public IGameSystem[] Advance { get; private set; } = [];
 
-    public List<IGameSystem> Draw { get; } = new();
+    public IGameSystem[] Draw { get; private set; } = [];
 
     public void Add(IGameSystem system)
     {
@@ -30,18 +31,18 @@ internal sealed class SystemPhases
                 continue;
             switch (map.InterfaceMethods[i].Name)
             {
-                case nameof(IGameSystem.ReadInput): ReadInput.Add(system); break;
-                case nameof(IGameSystem.PhysicsStep): PhysicsStep.Add(system); break;
-                case nameof(IGameSystem.DispatchPointer): DispatchPointer.Add(system); break;
-                case nameof(IGameSystem.Advance): Advance.Add(system); break;
-                case nameof(IGameSystem.Draw): Draw.Add(system); break;
+                case nameof(IGameSystem.ReadInput): ReadInput = [.. ReadInput, system]; break;
+                case nameof(IGameSystem.PhysicsStep): PhysicsStep = [.. PhysicsStep, system]; break;
+                case nameof(IGameSystem.DispatchPointer): DispatchPointer = [.. DispatchPointer, system]; break;
+                case nameof(IGameSystem.Advance): Advance = [.. Advance, system]; break;
+                case nameof(IGameSystem.Draw): Draw = [.. Draw, system]; break;
             }
         }
     }
 
     public void Clear()
     {
-        foreach (var list in (List<IGameSystem>[])[All, ReadInput, PhysicsStep, DispatchPointer, Advance, Draw])
-            list.Clear();
+        All.Clear();
+        (ReadInput, PhysicsStep, DispatchPointer, Advance, Draw) = ([], [], [], [], []);
     }
 }

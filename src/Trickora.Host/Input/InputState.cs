@@ -92,6 +92,12 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => _keys[(int)key].Up;
 
     /// <summary>
+    /// False when no key went down this frame, so that a reader of many keys can stop at once:
+    /// a key that went down stays among those the next latch visits.
+    /// </summary>
+    internal bool MayHaveKeyDown => _keysToLatch.Count > 0;
+
+    /// <summary>
     /// The keyboard key itself went down this frame, before the bindings gave it a meaning (for
     /// choosing a key to bind). Scripts and replays give meanings only, so this stays false for them.
     /// </summary>
@@ -303,8 +309,12 @@ public sealed class InputState
             _buttons[i] = button;
         }
         _pointer.Latch();
-        _touches.Clear();
-        _touches.AddRange(_pendingTouches);
+        // Most frames have no touches at all, before or after.
+        if (_touches.Count > 0 || _pendingTouches.Count > 0)
+        {
+            _touches.Clear();
+            _touches.AddRange(_pendingTouches);
+        }
     }
 
     private Switch ButtonOf(string name) =>
@@ -339,6 +349,8 @@ public sealed class InputState
     {
         private readonly bool[] _queued = new bool[size];
         private readonly List<int> _indices = new();
+
+        public int Count => _indices.Count;
 
         public void Add(int index)
         {

@@ -121,9 +121,11 @@ public sealed class SpriteRenderer : Component, IAnimatableColor, IAnimatableSpr
     /// <summary>Shows the named frame; false when the sprite has no frame of that name.</summary>
     public bool TrySetFrame(string name)
     {
-        if (_sprite?.IndexOf(name) is not >= 0)
+        // One search: what setting the frame name would do, with the index already found.
+        if (_sprite?.IndexOf(name) is not (>= 0 and var index))
             return false;
-        FrameName = name;
+        _wantedFrameName = name;
+        _frame = index;
         return true;
     }
 

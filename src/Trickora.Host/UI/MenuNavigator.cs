@@ -35,7 +35,10 @@ internal sealed class MenuNavigator
     /// </summary>
     public static bool HearsInput(InputState input) =>
         input.RawPointerPressed
-        || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)
+        || (input.MayHaveKeyDown && HearsKeys(input));
+
+    private static bool HearsKeys(InputState input) =>
+        input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)
         || input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
 
     /// <summary>

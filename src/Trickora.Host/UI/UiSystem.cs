@@ -200,18 +200,24 @@ public sealed class UiSystem : IGameSystem
     {
         // Boxes are looked at again only after something they are worked out from changed (a box
         // whose own settings change asks for that itself); the hover and the choices after any change.
-        if (LayoutMayHaveChanged())
+        var changed = TakeChanges(out var layoutMayHaveChanged);
+        if (layoutMayHaveChanged)
             InvalidateLayout();
-        var changed = TakeChanges();
         _game.Input.TrackPointerPress(_isOverBlockingPanel);
         CollectFingers();
-        FollowClaimedFingers();
-        ClaimNewFingers();
+        // Only the elements' finger handlers (and whoever hears of a locked button) can change
+        // the UI before the hover is looked for; with no finger and no claim, none of them runs.
+        var fingerWork = _fingers.Count > 0 || _claims.Count > 0;
+        if (fingerWork)
+        {
+            FollowClaimedFingers();
+            ClaimNewFingers();
+        }
         if (_game.Input.KeysOrPadInUse && _claims.Count == 0)
             OnScreenControlsHidden = true;
         // A press above may have run code that changed the UI: the hover and the choices follow
         // now, the boxes (as ever) on the next frame, which still sees the change.
-        FollowPointerAndKeys(changed || HasChanges());
+        FollowPointerAndKeys(changed || (fingerWork && HasChanges()));
         foreach (var stick in _sticks)
         {
             if (stick.IsShown)
@@ -270,6 +276,9 @@ public sealed class UiSystem : IGameSystem
             }
             return;
         }
+        // Most frames the pointer is neither down nor going up or down: no finger.
+        if (!input.RawPointerPressed && !input.RawPointerReleased && !input.RawPointerHeld)
+            return;
         var pointer = screen.FromTopLeft(input.PointerPosition);
         var (x, y) = (pointer.X, pointer.Y);
         if (input.RawPointerPressed && input.RawPointerReleased && !input.RawPointerHeld)
@@ -354,21 +363,21 @@ public sealed class UiSystem : IGameSystem
         return _seenChanges != _changes || _seenMoves != _moves.Value || _seenWidth != screen.Width || _seenHeight != screen.Height;
     }
 
-    /// <summary>Like <see cref="HasChanges"/>, and marks it all seen.</summary>
-    private bool TakeChanges()
+    /// <summary>
+    /// Like <see cref="HasChanges"/>, and marks it all seen; <paramref name="layoutMayHaveChanged"/>
+    /// tells whether the boxed objects moved, the canvases' settings or the screen's size changed.
+    /// A change of the canvases' settings counts as a change too, so with no change the layout
+    /// stands as well.
+    /// </summary>
+    private bool TakeChanges(out bool layoutMayHaveChanged)
     {
+        layoutMayHaveChanged = false;
         if (!HasChanges())
             return false;
         var screen = _game.Render.Screen;
+        layoutMayHaveChanged = _seenMoves != _moves.Value || _seenLayoutChanges != LayoutChanges || _seenWidth != screen.Width || _seenHeight != screen.Height;
         (_seenChanges, _seenMoves, _seenLayoutChanges, _seenWidth, _seenHeight) = (_changes, _moves.Value, LayoutChanges, screen.Width, screen.Height);
         return true;
-    }
-
-    /// <summary>Whether the boxed objects moved, the canvases' settings or the screen's size changed since the last frame's look.</summary>
-    private bool LayoutMayHaveChanged()
-    {
-        var screen = _game.Render.Screen;
-        return _seenMoves != _moves.Value || _seenLayoutChanges != LayoutChanges || _seenWidth != screen.Width || _seenHeight != screen.Height;
     }
 
     /// <summary>

@@ -89,6 +89,24 @@ public sealed class OnScreenControlTests
         Assert.Equal((0f, 0f), (reader.Horizontal, reader.Vertical));
     }
 
+    [Theory]
+    [InlineData("Stick")]
+    [InlineData("Jump")]
+    public void A_finger_that_is_gone_without_lifting_lets_go_of_its_control(string control)
+    {
+        using var game = WindowTestGame.Start(Controls, 1920, 1080);
+        var reader = WindowTestGame.Get<InputRecorder>(game, "Reader");
+        var at = control == "Stick" ? StickCentre : JumpCentre;
+        Touches(game, new Touch(1, at, TouchPhase.Began));
+        Touches(game, new Touch(1, control == "Stick" ? at + new Vector2(150, 0) : at, TouchPhase.Moved));
+        Assert.True(reader.Horizontal == 1 || reader.JumpHeld);
+
+        // No touch at all, and no mouse button: the finger that held the control went away unseen.
+        Touches(game);
+
+        Assert.Equal((0f, false), (reader.Horizontal, reader.JumpHeld));
+    }
+
     [Fact]
     public void A_stick_given_other_axis_names_while_held_writes_to_the_new_axes_from_the_next_frame()
     {

@@ -185,6 +185,27 @@ public sealed class UnchangedUiTests
     }
 
     [Fact]
+    public void A_press_whose_handler_hides_the_button_under_the_pointer_moves_the_hover_in_the_same_frame()
+    {
+        using var quiet = new Probe(looksEveryFrame: false);
+        using var full = new Probe(looksEveryFrame: true);
+        var seen = new List<string>();
+        foreach (var probe in (Probe[])[quiet, full])
+        {
+            probe.Get<Button>("Left").Interactable = false;
+            probe.Step();
+            // Heard while the UI reads the fingers, before it looks for the hover.
+            probe.Game.Ui.LockedButtonPressed += locked => locked.Object.SetActive(false);
+            probe.Game.Input.SetPointer(true, OverLeft);
+            probe.Step();
+            seen.Add(probe.Seen());
+        }
+
+        Assert.Equal("Under/none/", seen[0]);
+        Assert.Equal(seen[1], seen[0]);
+    }
+
+    [Fact]
     public void Boxes_below_a_moved_box_follow_it_and_boxes_beside_it_keep_theirs()
     {
         using var probe = new Probe(looksEveryFrame: false);
