@@ -107,7 +107,7 @@ public sealed partial class PhysicsWorld
     private void Remember(in BoxCastMemo memo)
     {
         _castMemos[_nextCastMemo] = memo;
-        _nextCastMemo = (_nextCastMemo + 1) % _castMemos.Length;
+        _nextCastMemo = _nextCastMemo + 1 == _castMemos.Length ? 0 : _nextCastMemo + 1;
     }
 
     /// <summary>Everything a box cast's answer depends on besides the shapes' places, the numbers by their bits.</summary>

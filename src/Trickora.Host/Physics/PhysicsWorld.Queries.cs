@@ -172,8 +172,10 @@ public sealed partial class PhysicsWorld
     /// <summary>The cast's box and path.</summary>
     private Sweep SweepOf(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance)
     {
-        var length = direction.LengthSquared() < 1e-12f ? 0f : MathF.Max(0, MathF.Min(distance, MaxQueryDistance));
-        var unit = length > 0 ? Vector2.Normalize(direction) : Vector2.Zero;
+        var lengthSquared = direction.LengthSquared();
+        var length = lengthSquared < 1e-12f ? 0f : MathF.Max(0, MathF.Min(distance, MaxQueryDistance));
+        // A direction of length one (straight down, for a ground test) is its own unit: x / √1 is x.
+        var unit = length > 0 ? (lengthSquared == 1f ? direction : Vector2.Normalize(direction)) : Vector2.Zero;
         var radians = angle * AetherMath.DegreesToRadians;
         ref readonly var box = ref CastBoxFor(size);
         return new Sweep(box.Shape, box.Proxy, box.Upright, center, radians, unit, length);

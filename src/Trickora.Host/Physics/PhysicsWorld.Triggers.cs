@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld
         memo.MovedInSearch = search;
         var box = BoxOf(collider);
         if (box.LowerBound.X <= box.UpperBound.X)
-            _movedShapes.Add(new MovedShape(collider, box));
+            _movedShapes.Add(new MovedShape(collider.Id, box));
     }
 
     /// <summary>Moved this search, or taken out of the world since it was last seen.</summary>
@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
         }
         for (var i = 0; i < _movedShapes.Count; i++)
         {
-            if (_movedShapes[i].Collider != trigger && Touch(_movedShapes[i].Box, memo.Box))
+            if (_movedShapes[i].ColliderId != trigger.Id && Touch(_movedShapes[i].Box, memo.Box))
                 return false;
         }
         return true;
@@ -229,5 +229,6 @@ public sealed partial class PhysicsWorld
         a.LowerBound.X <= b.UpperBound.X && b.LowerBound.X <= a.UpperBound.X
         && a.LowerBound.Y <= b.UpperBound.Y && b.LowerBound.Y <= a.UpperBound.Y;
 
-    private readonly record struct MovedShape(Collider2D Collider, AABB Box);
+    /// <summary>A moved collider, by its id (unique among the colliders in the world), and the box around it now; no reference, so the list empties without clearing.</summary>
+    private readonly record struct MovedShape(int ColliderId, AABB Box);
 }
