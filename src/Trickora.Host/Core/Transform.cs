@@ -23,6 +23,11 @@ public sealed class Transform
     private Matrix4x4 _worldInverse;
     private bool _worldInvertible;
     private bool _worldInverseKnown;
+    // Where the object stands in the world, worked out without the rest of the world matrix: a body
+    // written back each step has its place read at the next step, and in a headless game nothing
+    // else may ever ask for its turned and scaled matrix.
+    private Vector3 _worldTranslation;
+    private bool _worldTranslationKnown;
 
     internal Transform(SceneObject owner)
     {
@@ -104,8 +109,40 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get => _worldDirty ? WorldTranslation : _world.Translation;
         set => LocalPosition = Parent is { } parent ? InverseTransformPoint(parent, value) : value;
+    }
+
+    /// <summary>
+    /// The translation row of the world matrix, bit for bit. In scale · turn · translation the row
+    /// is the local position plus zeros (the turn's own last row is 0, 0, 0, 1 while its sines and
+    /// cosines are finite, whatever the scale), so it is the position with a zero's sign made
+    /// positive; under a parent, that row times the parent's world matrix, as the product of the
+    /// whole matrices works it out. Anything not finite takes the whole matrix.
+    /// </summary>
+    private Vector3 WorldTranslation
+    {
+        get
+        {
+            if (!_worldTranslationKnown)
+            {
+                _worldTranslation = float.IsFinite(_localEulerAngles.X) && float.IsFinite(_localEulerAngles.Y) && float.IsFinite(_localEulerAngles.Z)
+                    ? TranslationUnder(Parent, _localPosition)
+                    : WorldMatrix.Translation;
+                _worldTranslationKnown = true;
+            }
+            return _worldTranslation;
+        }
+    }
+
+    private static Vector3 TranslationUnder(Transform? parent, Vector3 local)
+    {
+        var row = new Vector3(local.X + 0f, local.Y + 0f, local.Z + 0f);
+        if (parent is null)
+            return row;
+        var placed = Matrix4x4.Identity;
+        placed.Translation = row;
+        return (placed * parent.WorldMatrix).Translation;
     }
 
     /// <summary>The rotation about z in the world, in degrees (the sum of the chain for 2D use).</summary>
@@ -223,6 +260,7 @@ public sealed class Transform
     {
         _worldDirty = true;
         _worldInverseKnown = false;
+        _worldTranslationKnown = false;
         Version++;
         MoveWatch?.Bump();
         Object.Game.NoteTransformMoved();

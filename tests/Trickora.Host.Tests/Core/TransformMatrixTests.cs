@@ -55,7 +55,7 @@ public sealed class TransformMatrixTests
         for (var step = 0; step < 400; step++)
         {
             var t = chain[random.Next(chain.Length)];
-            var what = random.Next(6);
+            var what = random.Next(7);
             switch (what)
             {
                 case 0: t.LocalPosition = new Vector3(Any(), Any(), Any()); break;
@@ -65,7 +65,12 @@ public sealed class TransformMatrixTests
                 case 3: t.Position = new Vector3(Any(), Any(), Any()); break;
                 case 4: t.EulerAngles = new Vector3(0, 0, Any() * 36); break;
                 case 5: t.Translate(new Vector3(Any(), Any(), 0)); break;
+                // Zeros of either sign: the place read alone must keep the sign the matrix gives.
+                case 6: t.LocalPosition = new Vector3(random.Next(2) == 0 ? -0f : 0f, Any(), -0f); break;
             }
+            // The place is read first, before anything asks for a whole matrix and keeps it.
+            foreach (var each in chain)
+                Assert.True(Bits(World(each).Translation) == Bits(each.Position), $"step {step}, change {what}, {each.Object.Name} place {each.Position}");
             foreach (var each in chain)
             {
                 AssertSameBits(Local(each), each.LocalMatrix, $"step {step}, change {what}, {each.Object.Name} local");
