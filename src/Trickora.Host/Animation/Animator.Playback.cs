@@ -6,9 +6,9 @@ public sealed partial class Animator
     // A frame far longer than a looping clip fires each of its events at most this many times.
     private const int MaxLoopsPerFrame = 2;
 
-    private CompiledTransition? FindTransition(CompiledController compiled)
+    private CompiledTransition? FindTransition()
     {
-        var state = compiled.States[_state];
+        var state = _current!;
         var normalized = state.Length > 0 ? _stateTime / state.Length : 1;
         var transitions = state.Transitions;
         for (var i = 0; i < transitions.Length; i++)
@@ -50,16 +50,17 @@ public sealed partial class Animator
     /// that does not loop is written up to the frame that reaches its end, then holds those values
     /// without rewriting them, so behaviours may change them afterwards.
     /// </summary>
-    private void Sample(CompiledController compiled)
+    private void Sample()
     {
-        var state = compiled.States[_state];
+        var state = _current!;
         if (state.Clip is not { } clip || _holding)
             return;
         var binding = _bindings[_state] ??= BindClip(clip);
         var length = clip.Length;
         var looping = state.Loop && length > 0;
         var local = looping ? (float)LoopTime.Within(_stateTime, length) : (float)Math.Min(_stateTime, length);
-        binding.Apply(local);
+        if (!(local >= _stillFrom && local < _stillUntil))
+            (_stillFrom, _stillUntil) = binding.Apply(local);
         var from = _eventTime;
         _eventTime = _stateTime;
         _holding = !looping && _stateTime >= length;

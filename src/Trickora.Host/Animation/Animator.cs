@@ -12,6 +12,15 @@ namespace Trickora.Host.Animation;
 public sealed partial class Animator : Component
 {
     private CompiledController? _compiled;
+    // The controller _compiled was made from: a controller compiles once and keeps what it made,
+    // so while it is the same one the frame need not ask it again.
+    private AnimatorController? _compiledFrom;
+    // The state being played, as entered (null before the first).
+    private CompiledState? _current;
+    // Clip times between which writing the current clip again would change nothing (see
+    // ClipBinding.Apply); empty until the state's clip has been written once.
+    private float _stillFrom = float.PositiveInfinity;
+    private float _stillUntil = float.NegativeInfinity;
     private float[] _values = [];
     private ClipBinding?[] _bindings = [];
     private int _state = -1;
@@ -75,6 +84,8 @@ public sealed partial class Animator : Component
     protected internal override void OnCopied(Component original)
     {
         _compiled = null;
+        _compiledFrom = null;
+        _current = null;
         _values = [];
         _bindings = [];
         _state = -1;
@@ -87,33 +98,38 @@ public sealed partial class Animator : Component
         var compiled = Runtime();
         if (compiled is null || _state < 0)
             return;
+        var state = _current!;
         if (_freshEntry)
             _freshEntry = false;
         else
-            _stateTime += seconds * MathF.Max(0, Speed) * compiled.States[_state].Speed;
-        if (_transitionsToLook || compiled.States[_state].HasExitTimes)
+            _stateTime += seconds * MathF.Max(0, Speed) * state.Speed;
+        if (_transitionsToLook || state.HasExitTimes)
         {
             _transitionsToLook = false;
-            if (FindTransition(compiled) is { } transition)
+            if (FindTransition() is { } transition)
             {
                 Consume(transition);
                 Enter(transition.To);
                 _freshEntry = false;
             }
         }
-        Sample(compiled);
+        Sample();
     }
 
     private CompiledState? CurrentState()
     {
         var compiled = Runtime();
-        return compiled is null || _state < 0 ? null : compiled.States[_state];
+        return compiled is null || _state < 0 ? null : _current;
     }
 
     /// <summary>The compiled controller, with this animator's values made for it; null without a controller.</summary>
     private CompiledController? Runtime()
     {
-        var compiled = Controller?.Compiled;
+        var controller = Controller;
+        if (controller is not null && ReferenceEquals(controller, _compiledFrom))
+            return _compiled;
+        _compiledFrom = controller;
+        var compiled = controller?.Compiled;
         if (compiled != _compiled)
         {
             _compiled = compiled;
@@ -140,6 +156,8 @@ public sealed partial class Animator : Component
     private void Enter(int state)
     {
         _state = state;
+        _current = _compiled!.States[state];
+        (_stillFrom, _stillUntil) = (float.PositiveInfinity, float.NegativeInfinity);
         _stateTime = 0;
         _eventTime = -1;
         _holding = false;

@@ -8,11 +8,15 @@ internal sealed class ClipBinding
     private readonly TrackBinding[] _tracks;
     private readonly BoundCall[][] _events;
 
+    // Every track shows sprite frames: such a clip writes nothing while each track stays at its key.
+    private readonly bool _framesOnly;
+
     private ClipBinding(CompiledClip clip, TrackBinding[] tracks, BoundCall[][] events)
     {
         Clip = clip;
         _tracks = tracks;
         _events = events;
+        _framesOnly = Array.TrueForAll(tracks, static t => t.StepsThroughFrames);
     }
 
     public CompiledClip Clip { get; }
@@ -48,10 +52,21 @@ internal sealed class ClipBinding
             _tracks[i].BeginState();
     }
 
-    public void Apply(float time)
+    /// <summary>
+    /// Writes the tracks at <paramref name="time"/>, and gives the times around it between which
+    /// writing them again would change nothing: for a clip of sprite frames, while every track
+    /// stays at the same key; for any other clip, none (an empty span).
+    /// </summary>
+    public (float StillFrom, float StillUntil) Apply(float time)
     {
         for (var i = 0; i < _tracks.Length; i++)
             _tracks[i].Apply(time);
+        if (!_framesOnly)
+            return (float.PositiveInfinity, float.NegativeInfinity);
+        var (from, until) = (float.NegativeInfinity, float.PositiveInfinity);
+        for (var i = 0; i < _tracks.Length; i++)
+            _tracks[i].NarrowToKeyAt(time, ref from, ref until);
+        return (from, until);
     }
 
     public void FireEvent(int index)

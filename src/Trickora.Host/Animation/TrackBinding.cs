@@ -45,6 +45,24 @@ internal sealed class TrackBinding
         _ => null,
     };
 
+    /// <summary>A sprite-frame track: it writes only when the key it stands at changes, whatever else happened to its sprite meanwhile.</summary>
+    public bool StepsThroughFrames => _track.Property == TrackProperty.SpriteFrame;
+
+    /// <summary>
+    /// Narrows [<paramref name="from"/>, <paramref name="until"/>) to the times this frame track
+    /// stands at the key it stands at at <paramref name="time"/>: its keys are sorted, so that key
+    /// shows from its own time (the first key from any time before the second) to the next key's.
+    /// </summary>
+    public void NarrowToKeyAt(float time, ref float from, ref float until)
+    {
+        var keys = _track.Keys;
+        var key = KeySampler.Locate(_track, time, out _);
+        if (key > 0)
+            from = MathF.Max(from, keys[key].Time);
+        if (key + 1 < keys.Length)
+            until = MathF.Min(until, keys[key + 1].Time);
+    }
+
     /// <summary>Position offsets count from where the object stands when the state is entered.</summary>
     public void BeginState()
     {
