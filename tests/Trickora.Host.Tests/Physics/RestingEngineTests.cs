@@ -90,10 +90,7 @@ public sealed class RestingEngineTests
                 game.Settings.SetLayersCollide(GroundLayer + 1, 0, false);
                 floor.Layer = GroundLayer + 1;
                 break;
-            case "crate dropped in":
-                var dropped = Box(game, "Dropped", new Vector2(0, 3), Vector2.One);
-                dropped.WithBody();
-                break;
+            case "crate dropped in": AddBox(game, "Dropped", new Vector2(0, 3), Vector2.One).WithBody(); break;
             case "gravity turned": game.Settings.Gravity = new Vector2(4, -9.81f); break;
             case "zone moved off the crate": game.Scenes.Find("Zone")!.Transform.Position = new Vector3(8, 0.5f, 0); break;
             case "crate made kinematic and moved":
@@ -104,8 +101,17 @@ public sealed class RestingEngineTests
             case "crate's collider grown": crate.GetComponent<BoxCollider2D>()!.Size = new Vector2(1, 1.5f); break;
             case "crate made a trigger": crate.GetComponent<BoxCollider2D>()!.IsTrigger = true; break;
             case "post moved into the sleeping crate, which wakes later": game.Scenes.Find("Post")!.Transform.Position = new Vector3(0.6f, 1, 0); break;
-            case "post added into the sleeping crate, which wakes later": Box(game, "Second Post", new Vector2(-0.6f, 1), new Vector2(0.5f, 2)); break;
+            case "post added into the sleeping crate, which wakes later": AddBox(game, "Second Post", new Vector2(-0.6f, 1), new Vector2(0.5f, 2)); break;
         }
+    }
+
+    /// <summary>A box added to the running game (one made with its constructor alone would never join it).</summary>
+    private static SceneObject AddBox(GameHost game, string name, Vector2 position, Vector2 size)
+    {
+        var obj = game.CreateObject(name, new Vector3(position, 0));
+        obj.AddComponent<BoxCollider2D>().Size = size;
+        Assert.Same(obj, game.Scenes.Find(name));
+        return obj;
     }
 
     private static void Describe(GameHost game, StringBuilder states)
