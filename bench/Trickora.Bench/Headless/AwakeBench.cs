@@ -9,7 +9,8 @@ namespace Trickora.Bench.Headless;
 
 /// <summary>
 /// The headless frame against bare Aether while bodies move: a level's solution is played to the
-/// stretch where the most bodies are awake, the bare world copies the bodies there, and both step
+/// stretch where the most bodies are awake and the world keeps its make-up (no body switched on or
+/// off, no shape or joint made or taken out), the bare world copies the bodies there, and both step
 /// the same frames from that moment. The state moves on as it is stepped, so each round plays the
 /// solution to that moment again in a fresh game; only the frames themselves are timed. The bare
 /// world is driven as the game drives its bodies: before each step its copies are given the
@@ -102,12 +103,18 @@ internal static class AwakeBench
         using var game = PlayedTo(script, start, out var runner);
         var drives = new List<float[]>();
         var world = game.Physics.EngineWorld;
-        game.Physics.BeforeEngineStep = () => drives.Add(BareAetherWorld.VelocitiesOf(world));
+        var makeUp = BareAetherWorld.MakeUpOf(world);
+        var changed = false;
+        game.Physics.BeforeEngineStep = () =>
+        {
+            drives.Add(BareAetherWorld.VelocitiesOf(world));
+            changed |= BareAetherWorld.MakeUpOf(world) != makeUp;
+        };
         for (var frame = 0; frame < WindowFrames; frame++)
             PlayFrame(game, runner);
         game.Physics.BeforeEngineStep = null;
-        if (drives.Count == 0 || drives.Any(d => d.Length != drives[0].Length))
-            throw new InvalidOperationException("bodies were added or removed inside the measured window");
+        if (drives.Count == 0 || changed)
+            throw new InvalidOperationException("bodies, shapes or joints were added, removed or switched inside the measured window");
         return drives;
     }
 
@@ -131,12 +138,18 @@ internal static class AwakeBench
             return -1;
         var level = game.Scenes.ActiveBuildIndex;
         var awakeByFrame = new List<int>();
+        var makeUpByFrame = new List<BareAetherWorld.MakeUp>();
         while (game.Scenes.ActiveBuildIndex == level && runner.BeforeFrameAndStep(game) is null)
+        {
             awakeByFrame.Add(BareAetherWorld.Awake(game.Physics.EngineWorld));
+            makeUpByFrame.Add(BareAetherWorld.MakeUpOf(game.Physics.EngineWorld));
+        }
         var best = -1;
         var bestSum = -1;
         for (var first = 0; first + WindowFrames < awakeByFrame.Count; first++)
         {
+            if (!MakeUpHolds(makeUpByFrame, first))
+                continue;
             var sum = 0;
             for (var i = first; i < first + WindowFrames; i++)
                 sum += awakeByFrame[i];
@@ -145,6 +158,22 @@ internal static class AwakeBench
         }
         // The window starts after the frame whose count opens it was stepped.
         return best < 0 ? -1 : best + 1;
+    }
+
+    /// <summary>
+    /// Whether the world keeps the make-up it has after frame <paramref name="first"/> (when the
+    /// bare copy is taken) through the window's frames. A body switched on or a joint made inside
+    /// the window (a ball put on the slingshot) would be stepped by the game alone: the copy holds
+    /// the world as it was when it was made, so the two would no longer step the same bodies.
+    /// </summary>
+    private static bool MakeUpHolds(List<BareAetherWorld.MakeUp> makeUpByFrame, int first)
+    {
+        for (var i = first + 1; i <= first + WindowFrames; i++)
+        {
+            if (makeUpByFrame[i] != makeUpByFrame[first])
+                return false;
+        }
+        return true;
     }
 
     private static ReplayOutcome? BeforeFrameAndStep(this ReplayRunner runner, GameHost game)

@@ -40,6 +40,21 @@ internal sealed class BareAetherWorld
 
     public static int Awake(World world) => world.BodyList.Count(b => b.Awake && b.Enabled && b.BodyType != BodyType.Static);
 
+    /// <summary>What a copy of the world holds: the bodies, which of them are switched on (as a hash in body order), their shapes and the joints.</summary>
+    public readonly record struct MakeUp(int Bodies, int SwitchedOn, int Fixtures, int Joints);
+
+    public static MakeUp MakeUpOf(World world)
+    {
+        var switchedOn = new HashCode();
+        var fixtures = 0;
+        foreach (var body in world.BodyList)
+        {
+            switchedOn.Add(body.Enabled);
+            fixtures += body.FixtureList.Count;
+        }
+        return new MakeUp(world.BodyList.Count, switchedOn.ToHashCode(), fixtures, world.JointList.Count);
+    }
+
     /// <summary>Joints of kinds the game does not make, left out of the copy.</summary>
     public int SkippedJoints { get; }
 
