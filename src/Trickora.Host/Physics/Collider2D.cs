@@ -102,8 +102,8 @@ public abstract class Collider2D : Component
 
     internal int SyncedVersion { get; set; }
 
-    /// <summary>The engine body the shapes sit on, or null while there are none.</summary>
-    internal Body? ShapeBody { get; set; }
+    /// <summary>The engine body the shapes sit on (all of them sit on one), or null while there are none.</summary>
+    internal Body? ShapeBody => Fixtures.Count > 0 ? Fixtures[0].Body : null;
 
     /// <summary>Counts every rebuild, removal and refilter of the engine shapes, so a change of shape, layer or body shows.</summary>
     internal int ShapeVersion { get; set; }
@@ -156,7 +156,6 @@ public abstract class Collider2D : Component
     {
         Fixtures = new List<Fixture>();
         ShapeVersion = 0;
-        ShapeBody = null;
         TriggerMemo = default;
         Owner = null;
         StaticBody = null;

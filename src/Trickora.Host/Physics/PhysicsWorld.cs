@@ -290,7 +290,6 @@ public sealed partial class PhysicsWorld : IGameSystem
             ApplyFilter(fixture, collider.Object.Layer);
             collider.Fixtures.Add(fixture);
         }
-        collider.ShapeBody = collider.Fixtures.Count > 0 ? body : null;
         _shapeBuffer.Clear();
     }
 
@@ -309,7 +308,6 @@ public sealed partial class PhysicsWorld : IGameSystem
                 fixture.Body?.Remove(fixture);
         }
         collider.Fixtures.Clear();
-        collider.ShapeBody = null;
     }
 
     private void ApplyFilter(Fixture fixture, int layer)
